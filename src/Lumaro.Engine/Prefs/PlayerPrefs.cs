@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Lumaro.Engine;
+
+/// <summary>
+/// Key-value preferences (integers, floats, texts) in "prefs.json" of the data folder. Every set is written at once
+/// and atomically (a temporary file, then a rename), so a killed process leaves the old or the new file, never a
+/// broken one. A damaged file is moved aside with a warning and the game starts from defaults. Main thread.
+/// </summary>
+public static class PlayerPrefs
+{
+    public const string FileName = "prefs.json";
+    private static Dictionary<string, JsonNode?>? values;
+    private static string? loadedFrom;
+
+    /// <summary>The file in use.</summary>
+    public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        if (Values.TryGetValue(key, out var n) && n is JsonValue v)
+        {
+            if (v.TryGetValue<int>(out var i)) return i;
+            if (v.TryGetValue<long>(out var l)) return (int)l;
+            if (v.TryGetValue<double>(out var d)) return (int)d;
+        }
+        return defaultValue;
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (Values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<double>(out var d)) return (float)d;
+        return defaultValue;
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        if (Values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue<string>(out var s)) return s;
+        return defaultValue;
+    }
+
+    public static bool HasKey(string key) => Values.ContainsKey(key);
+
+    public static void SetInt(string key, int value) { Values[key] = JsonValue.Create(value); Write(); }
+    public static void SetFloat(string key, float value) { Values[key] = JsonValue.Create((double)value); Write(); }
+    public static void SetString(string key, string value) { Values[key] = JsonValue.Create(value ?? ""); Write(); }
+    public static void DeleteKey(string key) { if (Values.Remove(key)) Write(); }
+    public static void DeleteAll() { Values.Clear(); Write(); }
+    /// <summary>Every set is already on disk; kept for callers that flush explicitly.</summary>
+    public static void Save() { }
+
+    /// <summary>Forgets the in-memory copy; the next read loads the file again (a restart, in tests).</summary>
+    public static void Unload() { values = null; loadedFrom = null; }
+
+    private static Dictionary<string, JsonNode?> Values
+    {
+        get
+        {
+            var path = FilePath;
+            if (values == null || loadedFrom != path) { values = Load(path); loadedFrom = path; }
+            return values;
+        }
+    }
+
+    private static Dictionary<string, JsonNode?> Load(string path)
+    {
+        var result = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
+        if (!File.Exists(path)) return result;
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllText(path, Encoding.UTF8));
+            if (node is not JsonObject obj) throw new JsonException("not an object");
+            foreach (var (k, v) in obj) result[k] = v?.DeepClone();
+            return result;
+        }
+        catch (Exception e) when (e is JsonException or IOException or DecoderFallbackException or InvalidOperationException)
+        {
+            var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            try { File.Move(path, aside, true); } catch (IOException) { }
+            Debug.LogWarning($"Preferences file was damaged ({e.Message}); moved to {aside} and starting from defaults");
+            return result;
+        }
+    }
+
+    private static void Write()
+    {
+        var path = loadedFrom ?? FilePath;
+        var obj = new JsonObject();
+        foreach (var (k, v) in values!) obj[k] = v?.DeepClone();
+        var text = obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        AtomicFile.WriteAllText(path, text);
+    }
+}

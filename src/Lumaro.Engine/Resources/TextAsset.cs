@@ -1,0 +1,11 @@
+namespace Lumaro.Engine;
+
+/// <summary>A built-in file read as text and bytes.</summary>
+public sealed class TextAsset
+{
+    public string name { get; }
+    public byte[] bytes { get; }
+    public string text => System.Text.Encoding.UTF8.GetString(bytes);
+    public TextAsset(string name, byte[] bytes) { this.name = name; this.bytes = bytes; }
+    public override string ToString() => text;
+}

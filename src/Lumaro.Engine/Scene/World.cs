@@ -1,0 +1,248 @@
+namespace Lumaro.Engine;
+
+/// <summary>
+/// The registry of live components and the lifecycle rules: activation, first-frame calls, per-frame lists and the
+/// end-of-frame destruction queue. Lists are only compacted between passes, so a callback may add or destroy
+/// anything without breaking the loop it runs in.
+/// </summary>
+internal static class World
+{
+    private static readonly Dictionary<Type, CallbackMask> masks = new();
+    internal static readonly List<Component> all = new(1024);
+    private static readonly List<Component> startQueue = new(256);
+    private static readonly List<Component> startWork = new(256);
+    private static readonly List<(GameObject go, double at)> delayedDestroy = new();
+    private static readonly List<GameObject> destroyQueue = new();
+    private static readonly List<Component> componentDestroyQueue = new();
+    private static int removedCount;
+
+    internal static void Reset()
+    {
+        all.Clear(); startQueue.Clear(); startWork.Clear(); delayedDestroy.Clear(); destroyQueue.Clear(); componentDestroyQueue.Clear();
+        removedCount = 0;
+    }
+
+    internal static void Register(Component c)
+    {
+        c.mask = MaskOf(c.GetType());
+        all.Add(c);
+    }
+
+    private static CallbackMask MaskOf(Type t)
+    {
+        if (masks.TryGetValue(t, out var m)) return m;
+        m = CallbackMask.None;
+        if (Overrides(t, nameof(Component.Update))) m |= CallbackMask.Update;
+        if (Overrides(t, nameof(Component.FixedUpdate))) m |= CallbackMask.FixedUpdate;
+        if (Overrides(t, nameof(Component.LateUpdate))) m |= CallbackMask.LateUpdate;
+        masks[t] = m;
+        return m;
+    }
+
+    private static bool Overrides(Type t, string method)
+    {
+        var mi = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        return mi != null && mi.DeclaringType != typeof(Component);
+    }
+
+    /// <summary>Called when a component's object is (or becomes) active.</summary>
+    internal static void Activate(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            c.Awake();
+            if (c.IsDestroyed || !c.gameObject.activeInHierarchy) return;
+        }
+        if (c.enabled && !c.enabledCalled)
+        {
+            c.enabledCalled = true;
+            c.OnEnable();
+            if (!c.started && !startQueue.Contains(c)) startQueue.Add(c);
+        }
+    }
+
+    internal static void Deactivate(Component c)
+    {
+        if (!c.enabledCalled) return;
+        c.enabledCalled = false;
+        Coroutines.StopAll(c);
+        c.OnDisable();
+    }
+
+    internal static void RefreshEnabled(Component c)
+    {
+        if (c.enabled) Activate(c); else Deactivate(c);
+    }
+
+    internal static void HierarchyActiveChanged(GameObject go, bool active)
+    {
+        // Snapshot: callbacks may change the component list.
+        var comps = go.ComponentList.ToArray();
+        foreach (var c in comps)
+        {
+            if (active) Activate(c); else Deactivate(c);
+        }
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.activeSelf) HierarchyActiveChanged(child, active);
+        }
+    }
+
+    /// <summary>Step 4a: Start of every component enabled since the last pass.</summary>
+    internal static void RunStarts()
+    {
+        while (startQueue.Count > 0)
+        {
+            startWork.Clear();
+            startWork.AddRange(startQueue);
+            startQueue.Clear();
+            foreach (var c in startWork)
+            {
+                // One disabled before its first frame is queued again by Activate when it is enabled.
+                if (c.started || c.IsDestroyed || !c.isActiveAndEnabled) continue;
+                c.started = true;
+                c.Start();
+            }
+        }
+        startWork.Clear();
+    }
+
+    internal static void RunFixedUpdate()
+    {
+        int n = all.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = all[i];
+            if ((c.mask & CallbackMask.FixedUpdate) != 0 && c.started && c.enabledCalled && !c.IsDestroyed) c.FixedUpdate();
+        }
+    }
+
+    internal static void RunUpdate()
+    {
+        int n = all.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = all[i];
+            if ((c.mask & CallbackMask.Update) != 0 && c.started && c.enabledCalled && !c.IsDestroyed) c.Update();
+        }
+    }
+
+    internal static void RunLateUpdate()
+    {
+        int n = all.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = all[i];
+            if ((c.mask & CallbackMask.LateUpdate) != 0 && c.started && c.enabledCalled && !c.IsDestroyed) c.LateUpdate();
+        }
+    }
+
+    /// <summary>Calls <paramref name="call"/> on every live, active component (application pause, focus, quit).</summary>
+    internal static void Broadcast(Action<Component> call)
+    {
+        var snapshot = all.ToArray();
+        foreach (var c in snapshot)
+            if (!c.IsDestroyed && c.awoken && c.gameObject.activeInHierarchy) call(c);
+    }
+
+    internal static void Destroy(GameObject? go, float delay)
+    {
+        if (go == null || go.IsDestroyed || go.pendingDestroy) return;
+        if (delay > 0f) { delayedDestroy.Add((go, Time.timeD + delay)); return; }
+        go.pendingDestroy = true;
+        destroyQueue.Add(go);
+    }
+
+    internal static void Destroy(Component? c)
+    {
+        if (c == null || c.IsDestroyed) return;
+        if (!componentDestroyQueue.Contains(c)) componentDestroyQueue.Add(c);
+    }
+
+    internal static void DestroyNow(GameObject? go)
+    {
+        if (go == null || go.IsDestroyed) return;
+        DestroyTree(go);
+        go.transform.DetachFromParentForDestroy();
+        Compact();
+    }
+
+    /// <summary>Step 6: destroys what was marked this frame (and delayed destructions that fell due).</summary>
+    internal static void FlushDestroyed()
+    {
+        for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroy[i].at <= Time.timeD)
+            {
+                var go = delayedDestroy[i].go;
+                delayedDestroy.RemoveAt(i);
+                Destroy(go, 0f);
+            }
+        }
+        int guard = 0;
+        while ((destroyQueue.Count > 0 || componentDestroyQueue.Count > 0) && guard++ < 16)
+        {
+            if (componentDestroyQueue.Count > 0)
+            {
+                var comps = componentDestroyQueue.ToArray();
+                componentDestroyQueue.Clear();
+                foreach (var c in comps) DestroyComponent(c);
+            }
+            if (destroyQueue.Count > 0)
+            {
+                var gos = destroyQueue.ToArray();
+                destroyQueue.Clear();
+                foreach (var go in gos)
+                {
+                    if (go.IsDestroyed) continue;
+                    DestroyTree(go);
+                    go.transform.DetachFromParentForDestroy();
+                }
+            }
+        }
+        if (removedCount > 0) Compact();
+    }
+
+    private static void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.enabledCalled) Deactivate(c);
+        if (c.awoken) c.OnDestroy();
+        c.IsDestroyed = true;
+        c.gameObject.ComponentList.Remove(c);
+        Coroutines.StopAll(c);
+        removedCount++;
+    }
+
+    /// <summary>Destroys an object tree: children first get OnDisable, then OnDestroy, then the destroyed flag.</summary>
+    internal static void DestroyTree(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        var comps = go.ComponentList.ToArray();
+        foreach (var c in comps) if (c.enabledCalled && !c.IsDestroyed) Deactivate(c);
+        var t = go.transform;
+        for (int i = t.childCount - 1; i >= 0; i--) DestroyTree(t.GetChild(i).gameObject);
+        foreach (var c in comps)
+        {
+            if (c.IsDestroyed) continue;
+            if (c.awoken) c.OnDestroy();
+            c.IsDestroyed = true;
+            Coroutines.StopAll(c);
+            removedCount++;
+        }
+        go.IsDestroyed = true;
+    }
+
+    private static void Compact()
+    {
+        all.RemoveAll(static c => c.IsDestroyed);
+        startQueue.RemoveAll(static c => c.IsDestroyed);
+        removedCount = 0;
+    }
+
+    internal static void CompactNow() => Compact();
+}
