@@ -1,0 +1,8 @@
+using QuorelTools;
+
+namespace Lumaro.Game;
+
+/// <summary>Rewarded-video service (filled in with the ad facade).</summary>
+public class MainAdManager : Singleton<MainAdManager>
+{
+}

@@ -1,0 +1,8 @@
+using QuorelTools;
+
+namespace Lumaro.Game;
+
+/// <summary>Cross-promotion catalogue service (filled in with the promotion catalogue).</summary>
+public class PromoManager : Singleton<PromoManager>
+{
+}

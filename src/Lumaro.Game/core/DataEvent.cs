@@ -1,0 +1,7 @@
+namespace Lumaro.Game;
+
+/// <summary>Events about catalogue records.</summary>
+public enum DataEvent
+{
+    Favorite = 0,
+}

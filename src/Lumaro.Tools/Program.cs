@@ -1,0 +1,6 @@
+namespace Lumaro_Tools;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
