@@ -1,6 +1,29 @@
-namespace Lumaro_Tools;
+using Lumaro.Tools.Commands;
+using Lumaro.Tools.Content;
+
+namespace Lumaro.Tools;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private const string Usage =
+        "usage: lumaro-tools <command> [arguments]\n" +
+        "  encrypt INPUT OUTPUT-FOLDER     encrypt a .json file or a folder of them\n" +
+        "  decrypt INPUT OUTPUT-FOLDER     decrypt a data file or a folder of them\n" +
+        "  validate-level SONG-OR-FOLDER   check a song's note and terrain files\n" +
+        "  make-content [--seed N]         regenerate the built-in and server content";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0) { Console.Error.WriteLine(Usage); return 2; }
+        string[] rest = args[1..];
+        switch (args[0])
+        {
+            case "encrypt": return DataFileCommand.Run(rest, encrypt: true);
+            case "decrypt": return DataFileCommand.Run(rest, encrypt: false);
+            case "validate-level": return ValidateLevelCommand.Run(rest);
+            case "make-content": return MakeContentCommand.Run(rest);
+            case "-h" or "--help" or "help": Console.WriteLine(Usage); return 0;
+            default: Console.Error.WriteLine($"unknown command \"{args[0]}\"\n{Usage}"); return 2;
+        }
+    }
 }
