@@ -1,0 +1,87 @@
+using System.Collections;
+using Lumaro.Engine;
+using Xunit;
+
+namespace Lumaro.Engine.Tests.Core;
+
+public sealed class CoroutineTests
+{
+    private sealed class Runner : Component { }
+
+    [Fact]
+    public void WaitForSecondsResumesOnTheFirstFrameAtOrAfterTheTime()
+    {
+        var host = new HeadlessPlatform { FrameSeconds = 0.1f };
+        var runner = new GameObject("r").AddComponent<Runner>();
+        float? resumedAt = null;
+        runner.StartCoroutine(Wait());
+        IEnumerator Wait() { yield return new WaitForSeconds(0.35f); resumedAt = Time.time; }
+
+        host.Step(3);
+        Assert.Null(resumedAt);
+        host.Step();
+        Assert.Equal(0.4f, resumedAt!.Value, 3);
+    }
+
+    [Fact]
+    public void NullYieldWaitsOneFrameAndWaitUntilPolls()
+    {
+        var host = new HeadlessPlatform();
+        var runner = new GameObject("r").AddComponent<Runner>();
+        var frames = new List<int>();
+        bool gate = false;
+        runner.StartCoroutine(Steps());
+        IEnumerator Steps()
+        {
+            frames.Add(Time.frameCount);
+            yield return null;
+            frames.Add(Time.frameCount);
+            yield return new WaitUntil(() => gate);
+            frames.Add(Time.frameCount);
+        }
+        int start = Time.frameCount;
+        host.Step(3);
+        Assert.Equal(new[] { start, start + 1 }, frames);
+        gate = true;
+        host.Step();
+        Assert.Equal(start + 4, frames[^1]);
+    }
+
+    [Fact]
+    public void RoutinesStopWithTheirComponent()
+    {
+        var host = new HeadlessPlatform();
+        var go = new GameObject("r");
+        var runner = go.AddComponent<Runner>();
+        int ticks = 0;
+        runner.StartCoroutine(Forever());
+        IEnumerator Forever() { while (true) { ticks++; yield return null; } }
+        host.Step(2);
+        int before = ticks;
+        go.SetActive(false);
+        host.Step(3);
+        Assert.Equal(before, ticks);
+
+        var other = new GameObject("o").AddComponent<Runner>();
+        int n = 0;
+        other.StartCoroutine(Count());
+        IEnumerator Count() { while (true) { n++; yield return null; } }
+        host.Step();
+        GameObject.Destroy(other.gameObject);
+        host.Step(3);
+        Assert.True(n <= 3);
+    }
+
+    [Fact]
+    public void InvokeCallsAfterGameTime()
+    {
+        var host = new HeadlessPlatform { FrameSeconds = 0.05f };
+        var runner = new GameObject("r").AddComponent<Runner>();
+        bool called = false;
+        runner.Invoke(() => called = true, 0.2f);
+        host.Step(3);
+        Assert.False(called);
+        host.Step(2);
+        Assert.True(called);
+    }
+}
