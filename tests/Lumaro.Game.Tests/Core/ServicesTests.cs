@@ -1,0 +1,104 @@
+using Lumaro.Engine;
+using Lumaro.Game;
+using QuorelTools;
+using Xunit;
+
+namespace Lumaro.Game.Tests.Core;
+
+public sealed class ServicesTests
+{
+    [Fact]
+    public void WorkQueuedFromOtherThreadsRunsOnTheMainThreadAtAFrame()
+    {
+        var host = new HeadlessPlatform();
+        Loom.ResetForTests();
+        host.Step();
+        Assert.NotNull(Loom.Current);
+        int mainThread = Environment.CurrentManagedThreadId;
+        var ranOn = new System.Collections.Concurrent.ConcurrentBag<int>();
+        var workers = Enumerable.Range(0, 4).Select(_ => new Thread(() =>
+        {
+            for (int i = 0; i < 25; i++) Loom.QueueOnMainThread(() => ranOn.Add(Environment.CurrentManagedThreadId));
+        })).ToArray();
+        foreach (var w in workers) w.Start();
+        foreach (var w in workers) w.Join();
+        Assert.Empty(ranOn);
+
+        host.Step();
+        Assert.Equal(100, ranOn.Count);
+        Assert.All(ranOn, id => Assert.Equal(mainThread, id));
+    }
+
+    [Fact]
+    public void DelayedQueueWaitsForGameTime()
+    {
+        var host = new HeadlessPlatform { FrameSeconds = 0.1f };
+        Loom.ResetForTests();
+        host.Step();
+        bool done = false;
+        Loom.QueueOnMainThread(() => done = true, 0.5f);
+        host.Step(4);
+        Assert.False(done);
+        host.Step(2);
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void RunAsyncWorkHandsResultBack()
+    {
+        var host = new HeadlessPlatform();
+        Loom.ResetForTests();
+        host.Step();
+        int result = 0;
+        var ready = new ManualResetEventSlim();
+        Loom.RunAsync(() => { Loom.QueueOnMainThread(() => result = 42); ready.Set(); });
+        Assert.True(ready.Wait(5000));
+        host.Step();
+        Assert.Equal(42, result);
+    }
+
+    [Fact]
+    public void DelayToInvokeRunsAfterSeconds()
+    {
+        var host = new HeadlessPlatform { FrameSeconds = 0.05f };
+        var owner = new GameObject("o").AddComponent<Probe>();
+        bool called = false;
+        owner.DelayToInvokeDo(() => called = true, 0.3f);
+        host.Step(5);
+        Assert.False(called);
+        host.Step(2);
+        Assert.True(called);
+    }
+
+    [Fact]
+    public void SingletonsAreReleasedInReverseOrderAtQuit()
+    {
+        _ = new HeadlessPlatform();
+        SDKManager.ResetForTests();
+        Probe.Released.Clear();
+        new GameObject("SDKManager").AddComponent<SDKManager>();
+        SDKManager.AddSingleton<FirstService>();
+        SDKManager.AddSingleton<SecondService>();
+        SDKManager.AddSingleton<FirstService>(); // a second add is ignored
+        Assert.NotNull(AdController.GetInstance());
+        Assert.NotNull(SecondService.GetInstance());
+
+        SDKManager.ReleaseAll();
+        Assert.Equal(new[] { "Second", "First" }, Probe.Released);
+    }
+
+    private sealed class Probe : Component
+    {
+        public static readonly List<string> Released = new();
+    }
+
+    private sealed class FirstService : Singleton<FirstService>
+    {
+        public override void Release() => Probe.Released.Add("First");
+    }
+
+    private sealed class SecondService : Singleton<SecondService>
+    {
+        public override void Release() => Probe.Released.Add("Second");
+    }
+}
