@@ -1,0 +1,24 @@
+using Lumaro.Engine;
+
+namespace Lumaro.App;
+
+/// <summary>The game without a window: the same frame loop driven by a manual clock, as fast as the machine allows.</summary>
+public static class HeadlessRunner
+{
+    public static int Run(LaunchOptions options)
+    {
+        var host = new HeadlessPlatform();
+        GameBoot.Start(options);
+        int frame = 0;
+        while (!Application.quitRequested)
+        {
+            host.Step();
+            frame++;
+            if (options.Frames > 0 && frame >= options.Frames) break;
+            if (options.QuitAfter > 0 && Time.unscaledTime >= options.QuitAfter) break;
+        }
+        Engine.Shutdown();
+        Console.WriteLine($"headless run ended after {frame} frames ({Time.unscaledTime:0.00} s of game time)");
+        return 0;
+    }
+}

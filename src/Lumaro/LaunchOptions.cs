@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace Lumaro.App;
+
+/// <summary>What the command line asked for. Unknown options are an error, so a typo never starts a different game.</summary>
+public sealed class LaunchOptions
+{
+    public string? DataDir { get; private set; }
+    public bool Headless { get; private set; }
+    /// <summary>Headless only: frames to run before quitting (0 = until the game quits).</summary>
+    public int Frames { get; private set; }
+    public string? ContentUrl { get; private set; }
+    public string? UserUrl { get; private set; }
+    public string? PlaySong { get; private set; }
+    public string Mode { get; private set; } = "normal";
+    public bool Autoplay { get; private set; }
+    public string? Screenshot { get; private set; }
+    /// <summary>Game-clock seconds at which the screenshot is taken.</summary>
+    public float ScreenshotAt { get; private set; } = 3f;
+    /// <summary>Game-clock seconds after which the process ends (0 = never).</summary>
+    public float QuitAfter { get; private set; }
+    public string? InputScript { get; private set; }
+    public bool ShowHelp { get; private set; }
+    /// <summary>Every argument as given, for the settings layer.</summary>
+    public string[] Raw { get; private set; } = Array.Empty<string>();
+
+    public const string Usage =
+        "usage: Lumaro [options]\n" +
+        "  --data-dir DIR          where saves, settings.json and downloads live\n" +
+        "  --content-url URL       content server base address\n" +
+        "  --user-url URL          user server address\n" +
+        "  --play \"SONG TITLE\"     start a run of that song straight away\n" +
+        "  --mode normal|endless   the run's mode (with --play)\n" +
+        "  --autoplay              let the game steer by itself (demos, checks)\n" +
+        "  --headless              no window: run the same loop on a manual clock\n" +
+        "  --frames N              headless: stop after N frames\n" +
+        "  --screenshot FILE       save the window as a PNG ...\n" +
+        "  --at SECONDS            ... at this time of the game clock (default 3)\n" +
+        "  --quit-after SECONDS    end the process at this time of the game clock\n" +
+        "  --input-script FILE     scripted pointer and key events\n" +
+        "  --help                  this text";
+
+    public static LaunchOptions Parse(string[] args)
+    {
+        var o = new LaunchOptions { Raw = args };
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Length) throw new ArgumentException($"{a} needs a value");
+                return args[++i];
+            }
+            float NextFloat()
+            {
+                string v = Next();
+                if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || f < 0)
+                    throw new ArgumentException($"{a} needs a number of seconds, not \"{v}\"");
+                return f;
+            }
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--headless": o.Headless = true; break;
+                case "--frames":
+                    string n = Next();
+                    if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int frames))
+                        throw new ArgumentException($"--frames needs a whole number, not \"{n}\"");
+                    o.Frames = frames;
+                    break;
+                case "--content-url": o.ContentUrl = Next(); break;
+                case "--user-url": o.UserUrl = Next(); break;
+                case "--play": o.PlaySong = Next(); break;
+                case "--mode":
+                    o.Mode = Next();
+                    if (o.Mode is not ("normal" or "endless")) throw new ArgumentException($"--mode is normal or endless, not \"{o.Mode}\"");
+                    break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--screenshot": o.Screenshot = Next(); break;
+                case "--at": o.ScreenshotAt = NextFloat(); break;
+                case "--quit-after": o.QuitAfter = NextFloat(); break;
+                case "--input-script": o.InputScript = Next(); break;
+                case "-h" or "--help": o.ShowHelp = true; break;
+                default: throw new ArgumentException($"unknown option \"{a}\"");
+            }
+        }
+        return o;
+    }
+}
