@@ -31,6 +31,8 @@ public abstract class Component
     internal bool awoken;
     internal bool started;
     internal bool enabledCalled;
+    internal bool startQueued;
+    internal bool destroyQueued;
     internal CallbackMask mask;
 
     /// <summary>Whether the component's callbacks run (with its object active).</summary>

@@ -14,6 +14,7 @@ internal static class World
     private static readonly List<(GameObject go, double at)> delayedDestroy = new();
     private static readonly List<GameObject> destroyQueue = new();
     private static readonly List<Component> componentDestroyQueue = new();
+    private static readonly List<GameObject> destroyWork = new();
     private static int removedCount;
 
     internal static void Reset()
@@ -59,7 +60,7 @@ internal static class World
         {
             c.enabledCalled = true;
             c.OnEnable();
-            if (!c.started && !startQueue.Contains(c)) startQueue.Add(c);
+            if (!c.started && !c.startQueued) { c.startQueued = true; startQueue.Add(c); }
         }
     }
 
@@ -79,11 +80,12 @@ internal static class World
     internal static void HierarchyActiveChanged(GameObject go, bool active)
     {
         // Snapshot: callbacks may change the component list.
-        var comps = go.ComponentList.ToArray();
+        var comps = Scratch.Rent(go.ComponentList);
         foreach (var c in comps)
         {
             if (active) Activate(c); else Deactivate(c);
         }
+        Scratch.Return(comps);
         var t = go.transform;
         for (int i = 0; i < t.childCount; i++)
         {
@@ -102,6 +104,7 @@ internal static class World
             startQueue.Clear();
             foreach (var c in startWork)
             {
+                c.startQueued = false;
                 // One disabled before its first frame is queued again by Activate when it is enabled.
                 if (c.started || c.IsDestroyed || !c.isActiveAndEnabled) continue;
                 c.started = true;
@@ -144,9 +147,10 @@ internal static class World
     /// <summary>Calls <paramref name="call"/> on every live, active component (application pause, focus, quit).</summary>
     internal static void Broadcast(Action<Component> call)
     {
-        var snapshot = all.ToArray();
+        var snapshot = Scratch.Rent(all);
         foreach (var c in snapshot)
             if (!c.IsDestroyed && c.awoken && c.gameObject.activeInHierarchy) call(c);
+        Scratch.Return(snapshot);
     }
 
     internal static void Destroy(GameObject? go, float delay)
@@ -160,7 +164,9 @@ internal static class World
     internal static void Destroy(Component? c)
     {
         if (c == null || c.IsDestroyed) return;
-        if (!componentDestroyQueue.Contains(c)) componentDestroyQueue.Add(c);
+        if (c.destroyQueued) return;
+        c.destroyQueued = true;
+        componentDestroyQueue.Add(c);
     }
 
     internal static void DestroyNow(GameObject? go)
@@ -188,20 +194,23 @@ internal static class World
         {
             if (componentDestroyQueue.Count > 0)
             {
-                var comps = componentDestroyQueue.ToArray();
+                var comps = Scratch.Rent(componentDestroyQueue);
                 componentDestroyQueue.Clear();
                 foreach (var c in comps) DestroyComponent(c);
+                Scratch.Return(comps);
             }
             if (destroyQueue.Count > 0)
             {
-                var gos = destroyQueue.ToArray();
+                destroyWork.Clear();
+                destroyWork.AddRange(destroyQueue);
                 destroyQueue.Clear();
-                foreach (var go in gos)
+                foreach (var go in destroyWork)
                 {
                     if (go.IsDestroyed) continue;
                     DestroyTree(go);
                     go.transform.DetachFromParentForDestroy();
                 }
+                destroyWork.Clear();
             }
         }
         if (removedCount > 0) Compact();
@@ -222,7 +231,7 @@ internal static class World
     internal static void DestroyTree(GameObject go)
     {
         if (go.IsDestroyed) return;
-        var comps = go.ComponentList.ToArray();
+        var comps = Scratch.Rent(go.ComponentList);
         foreach (var c in comps) if (c.enabledCalled && !c.IsDestroyed) Deactivate(c);
         var t = go.transform;
         for (int i = t.childCount - 1; i >= 0; i--) DestroyTree(t.GetChild(i).gameObject);
@@ -234,6 +243,7 @@ internal static class World
             Coroutines.StopAll(c);
             removedCount++;
         }
+        Scratch.Return(comps);
         go.IsDestroyed = true;
     }
 
@@ -245,4 +255,26 @@ internal static class World
     }
 
     internal static void CompactNow() => Compact();
+
+    /// <summary>
+    /// Reused snapshot lists for loops whose callbacks may change the list they walk. Nested calls (a destroy
+    /// inside a disable inside a destroy) each take their own list, so nothing is shared while in use.
+    /// </summary>
+    private static class Scratch
+    {
+        private static readonly Stack<List<Component>> free = new();
+
+        public static List<Component> Rent(List<Component> source)
+        {
+            var list = free.Count > 0 ? free.Pop() : new List<Component>(16);
+            list.AddRange(source);
+            return list;
+        }
+
+        public static void Return(List<Component> list)
+        {
+            list.Clear();
+            free.Push(list);
+        }
+    }
 }
