@@ -10,5 +10,11 @@ public static class GameBoot
         SceneManager.Register("Boot", _ => new GameObject("Boot"));
         SceneManager.LoadScene("Boot");
         Debug.Log($"Lumaro {Application.version} started; data folder {Application.persistentDataPath}");
+        if (options.InputScript != null)
+        {
+            var go = new GameObject("InputScript");
+            GameObject.DontDestroyOnLoad(go);
+            go.AddComponent<InputScript.Player>().Script = InputScript.Parse(File.ReadAllText(options.InputScript));
+        }
     }
 }

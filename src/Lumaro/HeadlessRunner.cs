@@ -17,7 +17,7 @@ public static class HeadlessRunner
             if (options.Frames > 0 && frame >= options.Frames) break;
             if (options.QuitAfter > 0 && Time.unscaledTime >= options.QuitAfter) break;
         }
-        Engine.Shutdown();
+        Lumaro.Engine.Engine.Shutdown();
         Console.WriteLine($"headless run ended after {frame} frames ({Time.unscaledTime:0.00} s of game time)");
         return 0;
     }
