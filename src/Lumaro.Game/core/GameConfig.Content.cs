@@ -1,0 +1,28 @@
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>Where content lives: URLs on the content server and paths in the persistent data folder.</summary>
+public static partial class GameConfig
+{
+    /// <summary>Content server base URL (plain HTTP form).</summary>
+    public static string contentURL => GameSettings.Current.ContentUrl;
+    /// <summary>Content server base URL (HTTPS form, audition clips).</summary>
+    public static string contentHttpsURL => GameSettings.Current.EffectiveContentHttpsUrl;
+
+    public static string versionURL => contentURL + "/Orvik/conf/version_v2.json";
+    public static string songlistURL => contentURL + "/Orvik/conf/SongList_v2.json";
+    public static string dailySongURL => contentURL + "/Orvik/conf/DailySongList.json";
+    public static string songLevelURL => contentURL + "/Orvik/level/";
+    public static string auditionSongURL => contentHttpsURL + "/music/audition/";
+
+    // Computed from the data folder on each read: the folder is fixed for a process, and tests move it.
+    public static string versionPatch => Application.persistentDataPath + "/GameData/version_v2.json";
+    public static string songlistPatch => Application.persistentDataPath + "/GameData/SongList_v2.json";
+    public static string dailySongPatch => Application.persistentDataPath + "/GameData/DailySongList.json";
+    public static string songLevelPatch => Application.persistentDataPath + "/Level/";
+    public static string auditionLocalSongURL => Application.persistentDataPath + "/Audition/";
+
+    public const string songlistLocalPatch = "GameData/SongList_v2";
+    public const string dailySongLocalPatch = "GameData/DailySongList";
+}

@@ -1,0 +1,135 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>
+/// The settings of the build: compiled-in defaults, overridden by "settings.json" in the data folder, overridden by
+/// command-line arguments. The data-file key and IV live here and nowhere else; they are never logged.
+/// </summary>
+public sealed record GameSettings
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>Content server base URL for the configuration and level files (no trailing "/").</summary>
+    public string ContentUrl { get; init; } = "http://127.0.0.1:8700";
+    /// <summary>HTTPS form of the content server base URL (audition clips); null means the content URL with scheme https.</summary>
+    public string? ContentHttpsUrl { get; init; }
+    /// <summary>User-data server base URL (scheme, host and port, no trailing "/").</summary>
+    public string UserUrl { get; init; } = "http://127.0.0.1:8701";
+    /// <summary>Key text of the data files (32 ASCII characters).</summary>
+    public string AesKey { get; init; } = "Qe4Tz8LrPw2Nh7Vd5Kx1Gm9Bc3Jf6Ysu";
+    /// <summary>The 16 IV bytes of the data files, shared with the content pipeline.</summary>
+    public byte[] AesIv { get; init; } = "Lm7Rq2Xv9Bt4Kw1Z"u8.ToArray();
+    /// <summary>The game's own package name (store page).</summary>
+    public string PackageName { get; init; } = "com.quorel.lumaro";
+    /// <summary>Catalogue title of the tutorial song.</summary>
+    public string GuideSong { get; init; } = "First Steps";
+    /// <summary>Catalogue title of the song after which the theme trial is offered.</summary>
+    public string TrialSong { get; init; } = "Neon Drift";
+    /// <summary>Catalogue title of the song that shows extra jump-area markers.</summary>
+    public string JumpMarkerSong { get; init; } = "Skyline Run";
+
+    /// <summary>The HTTPS base actually used.</summary>
+    public string EffectiveContentHttpsUrl => ContentHttpsUrl ?? WithHttps(ContentUrl);
+
+    /// <summary>The settings in force (the defaults until <see cref="Load(string[])"/> runs).</summary>
+    public static GameSettings Current { get; set; } = new();
+
+    /// <summary>
+    /// Reads "settings.json" from the data folder and then the arguments (--content-url URL, --content-https-url URL,
+    /// --user-url URL), installs the result as <see cref="Current"/> and returns it. Call once at start-up, after the
+    /// data folder is set.
+    /// </summary>
+    public static GameSettings Load(string[] args) => Load(Path.Combine(Application.persistentDataPath, FileName), args);
+
+    /// <summary>As <see cref="Load(string[])"/> with an explicit settings file (which may be missing).</summary>
+    public static GameSettings Load(string settingsFile, string[] args)
+    {
+        var s = ApplyArguments(FromFile(new GameSettings(), settingsFile), args);
+        Current = s;
+        return s;
+    }
+
+    /// <summary>Applies the members of a settings file over <paramref name="baseline"/>; a broken file is reported and ignored.</summary>
+    public static GameSettings FromFile(GameSettings baseline, string path)
+    {
+        if (!File.Exists(path)) return baseline;
+        try
+        {
+            return FromJson(baseline, File.ReadAllText(path, Encoding.UTF8));
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Settings file ignored ({path}): {e.Message}");
+            return baseline;
+        }
+    }
+
+    /// <summary>Applies the members of a settings JSON object over <paramref name="baseline"/>.</summary>
+    public static GameSettings FromJson(GameSettings baseline, string json)
+    {
+        if (JsonNode.Parse(json) is not JsonObject o) throw new InvalidDataException("settings must be a JSON object");
+        var s = baseline;
+        if (Text(o, "contentUrl") is { } c) s = s with { ContentUrl = Url(c) };
+        if (Text(o, "contentHttpsUrl") is { } ch) s = s with { ContentHttpsUrl = Url(ch) };
+        if (Text(o, "userUrl") is { } u) s = s with { UserUrl = Url(u) };
+        if (Text(o, "aesKey") is { } k)
+        {
+            if (k.Length == 0) throw new InvalidDataException("aesKey is empty");
+            s = s with { AesKey = k };
+        }
+        if (Text(o, "aesIv") is { } iv)
+        {
+            var bytes = Encoding.UTF8.GetBytes(iv);
+            // The IV text is reported by length only: its value is a secret of the content pipeline.
+            if (bytes.Length != 16) throw new InvalidDataException($"aesIv must be 16 bytes of UTF-8, got {bytes.Length}");
+            s = s with { AesIv = bytes };
+        }
+        if (Text(o, "packageName") is { } p) s = s with { PackageName = p };
+        if (Text(o, "guideSong") is { } g) s = s with { GuideSong = g };
+        if (Text(o, "trialSong") is { } t) s = s with { TrialSong = t };
+        if (Text(o, "jumpMarkerSong") is { } j) s = s with { JumpMarkerSong = j };
+        return s;
+    }
+
+    /// <summary>Applies --content-url, --content-https-url and --user-url; other arguments are left to their owners.</summary>
+    public static GameSettings ApplyArguments(GameSettings baseline, string[] args)
+    {
+        var s = baseline;
+        for (int i = 0; i + 1 < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--content-url": s = s with { ContentUrl = Url(args[++i]) }; break;
+                case "--content-https-url": s = s with { ContentHttpsUrl = Url(args[++i]) }; break;
+                case "--user-url": s = s with { UserUrl = Url(args[++i]) }; break;
+            }
+        }
+        return s;
+    }
+
+    private static string? Text(JsonObject o, string name) =>
+        o.TryGetPropertyValue(name, out var v) && v is JsonValue jv && jv.TryGetValue<string>(out var s) ? s : null;
+
+    private static string Url(string url)
+    {
+        var u = url.Trim().TrimEnd('/');
+        if (!Uri.TryCreate(u, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            throw new InvalidDataException($"not an http(s) URL: {url}");
+        return u;
+    }
+
+    private static string WithHttps(string url) =>
+        url.StartsWith("http://", StringComparison.OrdinalIgnoreCase) ? "https://" + url["http://".Length..] : url;
+
+    // The key and IV stay out of every printed form of the settings.
+    private bool PrintMembers(StringBuilder b)
+    {
+        b.Append($"ContentUrl = {ContentUrl}, ContentHttpsUrl = {EffectiveContentHttpsUrl}, UserUrl = {UserUrl}, PackageName = {PackageName}, ");
+        b.Append($"GuideSong = {GuideSong}, TrialSong = {TrialSong}, JumpMarkerSong = {JumpMarkerSong}");
+        return true;
+    }
+}

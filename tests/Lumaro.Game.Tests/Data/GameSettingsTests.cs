@@ -1,0 +1,48 @@
+using Lumaro.Engine;
+using Lumaro.Game;
+using Xunit;
+
+namespace Lumaro.Game.Tests.Data;
+
+public class GameSettingsTests
+{
+    [Fact]
+    public void Defaults_are_overridden_by_the_file_and_the_file_by_arguments()
+    {
+        using var host = new DataHost();
+        File.WriteAllText(Path.Combine(host.DataDir, GameSettings.FileName),
+            "{\"contentUrl\":\"http://files.test:81/\",\"userUrl\":\"http://users.test\",\"aesIv\":\"ABCDEFGHIJKLMNOP\",\"guideSong\":\"Tutorial\"}");
+
+        var s = GameSettings.Load(new[] { "--play", "x", "--user-url", "http://127.0.0.1:9/" });
+
+        Assert.Same(s, GameSettings.Current);
+        Assert.Equal(("http://files.test:81", "https://files.test:81", "http://127.0.0.1:9"), (s.ContentUrl, s.EffectiveContentHttpsUrl, s.UserUrl));
+        Assert.Equal("ABCDEFGHIJKLMNOP"u8.ToArray(), s.AesIv);
+        Assert.Equal(("Tutorial", new GameSettings().TrialSong), (GameConfig.guideSongName, GameConfig.trialSongName));
+        Assert.Equal("http://files.test:81/Orvik/conf/SongList_v2.json", GameConfig.songlistURL);
+        Assert.Equal("https://files.test:81/music/audition/", GameConfig.auditionSongURL);
+        Assert.Equal(host.DataDir + "/Level/", GameConfig.songLevelPatch);
+    }
+
+    [Fact]
+    public void A_bad_settings_file_is_ignored_without_showing_secrets()
+    {
+        using var host = new DataHost();
+        var path = Path.Combine(host.DataDir, GameSettings.FileName);
+        File.WriteAllText(path, "{\"aesIv\":\"secret-short\",\"contentUrl\":\"http://x\"}");
+        var s = GameSettings.FromFile(new GameSettings(), path);
+        Assert.Equal(new GameSettings().ContentUrl, s.ContentUrl);
+        Assert.DoesNotContain(Debug.Captured, l => l.Contains("secret-short", StringComparison.Ordinal));
+        Assert.Throws<InvalidDataException>(() => GameSettings.ApplyArguments(s, new[] { "--content-url", "file:///etc" }));
+    }
+
+    [Fact]
+    public void The_printed_settings_leave_out_the_key_and_iv()
+    {
+        var s = new GameSettings();
+        var text = s.ToString();
+        Assert.Contains(s.ContentUrl, text);
+        Assert.DoesNotContain(s.AesKey, text);
+        Assert.DoesNotContain(System.Text.Encoding.UTF8.GetString(s.AesIv), text);
+    }
+}
