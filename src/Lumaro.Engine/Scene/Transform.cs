@@ -18,6 +18,11 @@ public class Transform
     private bool dirty = true;
 
     public GameObject gameObject { get; internal set; } = null!;
+    public string tag => gameObject.tag;
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
     public string name { get => gameObject.name; set => gameObject.name = value; }
 
     /// <summary>Incremented on every change of this transform's own local values.</summary>

@@ -1,0 +1,89 @@
+using System.Text;
+
+namespace Lumaro.Engine;
+
+/// <summary>
+/// A text drawn with a TrueType font. Layout (line breaks, alignment, preferred sizes) is computed here with the
+/// same font file the window rasterises, so measured sizes match what is drawn. Sizes are canvas units: at font
+/// size S a line is S high.
+/// </summary>
+public class Text : Graphic
+{
+    private string textValue = "";
+    private Font? fontValue;
+    private (string text, Font font, int size, float width, bool wrap) cacheKey;
+    private List<TextLine>? cachedLines;
+
+    public string text { get => textValue; set => textValue = value ?? ""; }
+    /// <summary>The font; null uses the default face for <see cref="fontStyle"/>.</summary>
+    public Font? font { get => fontValue; set => fontValue = value; }
+    public int fontSize { get; set; } = 14;
+    public FontStyle fontStyle { get; set; } = FontStyle.Normal;
+    public float lineSpacing { get; set; } = 1f;
+    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+    public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+    /// <summary>Markup is not interpreted; texts are drawn as written.</summary>
+    public bool supportRichText { get; set; }
+
+    /// <summary>The font actually used.</summary>
+    public Font resolvedFont => fontValue ?? ((fontStyle & FontStyle.Bold) != 0 ? Font.Bold : Font.Default);
+
+    /// <summary>Width of the widest line, without wrapping.</summary>
+    public float preferredWidth => TextLayout.MeasureWidth(textValue, resolvedFont, fontSize);
+
+    /// <summary>Height of the text wrapped at the current width (when wrapping).</summary>
+    public float preferredHeight => TextLayout.Height(GetLines().Count, resolvedFont, fontSize, lineSpacing);
+
+    /// <summary>The lines as drawn in the current rectangle.</summary>
+    public IReadOnlyList<TextLine> GetLines()
+    {
+        bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
+        float width = wrap ? rectTransform.rect.width : 0;
+        var key = (textValue, resolvedFont, fontSize, width, wrap);
+        if (cachedLines != null && key.Equals(cacheKey)) return cachedLines;
+        cachedLines = TextLayout.Lines(textValue, resolvedFont, fontSize, wrap ? width : null);
+        cacheKey = key;
+        return cachedLines;
+    }
+
+    /// <summary>Places every character of the visible lines.</summary>
+    public void GetGlyphs(List<TextGlyph> output)
+    {
+        output.Clear();
+        var f = resolvedFont;
+        var lines = GetLines();
+        if (lines.Count == 0) return;
+        var r = rectTransform.rect;
+        float lh = f.LineHeight(fontSize) * lineSpacing;
+        float firstLine = f.LineHeight(fontSize);
+        int count = lines.Count;
+        if (verticalOverflow == VerticalWrapMode.Truncate)
+        {
+            count = 0;
+            while (count < lines.Count && firstLine + count * lh <= r.height + 0.01f) count++;
+        }
+        float total = TextLayout.Height(count, f, fontSize, lineSpacing);
+        int row = (int)alignment / 3, col = (int)alignment % 3;
+        float top = row switch { 0 => r.yMax, 1 => r.center.Y + total / 2, _ => r.yMin + total };
+        for (int li = 0; li < count; li++)
+        {
+            var line = lines[li];
+            float x = col switch { 0 => r.xMin, 1 => r.center.X - line.Width / 2, _ => r.xMax - line.Width };
+            float lineTop = top - li * lh;
+            int i = line.Start, end = line.Start + line.Length;
+            while (i < end)
+            {
+                var rune = Rune.GetRuneAt(textValue, i);
+                output.Add(new TextGlyph(rune.Value, x, lineTop));
+                x += f.Advance(rune.Value, fontSize);
+                i += rune.Utf16SequenceLength;
+            }
+        }
+    }
+
+    public override void PopulateMesh(UIMesh mesh) => mesh.Clear();
+
+    public override void SetNativeSize() =>
+        rectTransform.sizeDelta = new System.Numerics.Vector2(preferredWidth, TextLayout.Height(Math.Max(1, TextLayout.Lines(textValue, resolvedFont, fontSize, null).Count), resolvedFont, fontSize, lineSpacing));
+}
