@@ -17,6 +17,8 @@ public static class Program
 
         if (options.DataDir != null) Application.SetPersistentDataPath(Path.GetFullPath(options.DataDir));
         Application.contentRoot = AppContext.BaseDirectory;
+        // Settings before anything decrypts: the data-file key and IV are read once, at first use.
+        Lumaro.Game.GameSettings.Load(args);
 
         try
         {

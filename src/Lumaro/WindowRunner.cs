@@ -1,12 +1,26 @@
+using Lumaro.Engine;
+using Lumaro.Engine.Raylib;
+
 namespace Lumaro.App;
 
-/// <summary>The game in its window.</summary>
+/// <summary>The game in its window. Without a display it says so and runs headless rather than dying.</summary>
 public static class WindowRunner
 {
     public static int Run(LaunchOptions options)
     {
-        // The window backend is wired in here once it lands; until then the loop runs headless.
-        Console.Error.WriteLine("Lumaro: no window backend yet, running headless");
-        return HeadlessRunner.Run(options);
+        if (!RaylibHost.DisplayAvailable)
+        {
+            Console.Error.WriteLine("Lumaro: no display found (DISPLAY is not set); running headless instead");
+            return HeadlessRunner.Run(options);
+        }
+        var host = new RaylibHostOptions
+        {
+            screenshotPath = options.Screenshot,
+            at = options.ScreenshotAt,
+            quitAfter = options.QuitAfter > 0 ? options.QuitAfter : null,
+            onStart = () => GameBoot.Start(options),
+        };
+        RaylibHost.Run(host);
+        return 0;
     }
 }
