@@ -1,0 +1,115 @@
+using System.Reflection;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Lumaro.Engine.Raylib;
+
+/// <summary>
+/// The window platform: opens a resizable window, then every frame reads input, runs <see cref="Engine.Tick"/> with
+/// the real time since the last frame, draws the cameras (3-D, particles, render passes) and the interface, and
+/// swaps. Main thread; one window per process at a time.
+/// </summary>
+public static class RaylibHost
+{
+    /// <summary>Frames drawn by the last or current <see cref="Run"/>.</summary>
+    public static int FramesDrawn { get; private set; }
+
+    /// <summary>Whether a window can be opened here (a display is set on Linux). Opening one without a display
+    /// kills the process instead of failing, so callers check first.</summary>
+    public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Runs until the window closes, the game quits or <see cref="RaylibHostOptions.quitAfter"/> passes;
+    /// then shuts the engine down and closes the window. Throws <see cref="InvalidOperationException"/> without a display.</summary>
+    public static void Run(RaylibHostOptions options)
+    {
+        if (!DisplayAvailable) throw new InvalidOperationException("No display: set DISPLAY (for example under Xvfb) or run headless.");
+        PictureDecoders.Register();
+        Clock.RealTime = new StopwatchTimeSource();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(options.width, options.height, options.title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        FrameRenderer? renderer = null;
+        try
+        {
+            // Escape is the game's back key, not a way out.
+            RL.SetExitKey(KeyboardKey.Null);
+            renderer = new FrameRenderer();
+            Loop(options, renderer);
+        }
+        finally
+        {
+            Engine.Shutdown();
+            renderer?.Unload();
+            RL.CloseWindow();
+        }
+    }
+
+    private static void Loop(RaylibHostOptions options, FrameRenderer renderer)
+    {
+        var input = new WindowInput();
+        var drawUi = FindUiRenderer();
+        int fps = int.MinValue;
+        bool shotPending = !string.IsNullOrEmpty(options.screenshotPath);
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        options.onStart?.Invoke();
+        double last = Clock.RealSeconds;
+        FramesDrawn = 0;
+        while (!RL.WindowShouldClose() && !Application.quitRequested)
+        {
+            if (Application.targetFrameRate != fps)
+            {
+                fps = Application.targetFrameRate;
+                RL.SetTargetFPS(fps > 0 ? fps : 0);
+            }
+            int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+            if (w > 0 && h > 0) Screen.SetSize(w, h);
+            var fit = CanvasFit.For(Screen.width, Screen.height);
+            input.Poll(fit);
+
+            double now = Clock.RealSeconds;
+            Engine.Tick((float)(now - last));
+            last = now;
+
+            RL.BeginDrawing();
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            renderer.Draw(Screen.width, Screen.height);
+            drawUi?.Invoke(fit.scale, fit.offsetX, fit.offsetY);
+            options.onFrame?.Invoke();
+            if (shotPending && Time.unscaledTime >= options.at)
+            {
+                shotPending = false;
+                SaveScreenshot(options.screenshotPath!);
+            }
+            RL.EndDrawing();
+            FramesDrawn++;
+            if (options.quitAfter is { } q && Time.unscaledTime >= q) break;
+        }
+    }
+
+    /// <summary>Saves the frame drawn so far (call before the buffers swap). False when the file could not be written.</summary>
+    public static bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var img = RL.LoadImageFromScreen();
+        bool ok = RL.ExportImage(img, full);
+        RL.UnloadImage(img);
+        if (ok) Debug.Log($"Screenshot saved: {full}");
+        else Debug.LogError($"Screenshot could not be written: {full}");
+        return ok;
+    }
+
+    // TODO: call UiRenderer.Draw(scale, offsetX, offsetY) directly once UI/UiRenderer.cs is in the tree; until then
+    // it is looked up here so the window works with or without the interface.
+    private static Action<float, float, float>? FindUiRenderer()
+    {
+        var m = typeof(RaylibHost).Assembly.GetType("Lumaro.Engine.Raylib.UiRenderer")
+            ?.GetMethod("Draw", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static, new[] { typeof(float), typeof(float), typeof(float) });
+        return m?.CreateDelegate<Action<float, float, float>>();
+    }
+}

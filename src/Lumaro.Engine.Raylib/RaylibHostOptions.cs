@@ -1,0 +1,49 @@
+using System.Globalization;
+
+namespace Lumaro.Engine.Raylib;
+
+/// <summary>How <see cref="RaylibHost.Run"/> opens and ends the window.</summary>
+public sealed class RaylibHostOptions
+{
+    /// <summary>Window size in pixels.</summary>
+    public int width { get; set; } = 540;
+    public int height { get; set; } = 960;
+    public string title { get; set; } = "Lumaro";
+    /// <summary>File the window is saved to (PNG) once the game clock reaches <see cref="at"/>; null for none.</summary>
+    public string? screenshotPath { get; set; }
+    /// <summary>Game-clock seconds (<see cref="Time.time"/>) of the screenshot.</summary>
+    public float at { get; set; }
+    /// <summary>Game-clock seconds after which the host ends; null to run until the window closes or the game quits.</summary>
+    public float? quitAfter { get; set; }
+    /// <summary>Called once the window is open and before the first frame (builds or loads the first scene).</summary>
+    public Action? onStart { get; set; }
+    /// <summary>Called after every frame's render, before the buffers swap (checks, scripted input).</summary>
+    public Action? onFrame { get; set; }
+
+    /// <summary>Reads "--screenshot FILE", "--at SECONDS", "--quit-after SECONDS", "--width N", "--height N",
+    /// "--title TEXT"; other arguments are left to the caller. Throws <see cref="ArgumentException"/> on a bad value.</summary>
+    public static RaylibHostOptions FromArgs(IReadOnlyList<string> args)
+    {
+        var o = new RaylibHostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--screenshot": o.screenshotPath = Next(); break;
+                case "--at": o.at = Seconds(Next()); break;
+                case "--quit-after": o.quitAfter = Seconds(Next()); break;
+                case "--width": o.width = Pixels(Next()); break;
+                case "--height": o.height = Pixels(Next()); break;
+                case "--title": o.title = Next(); break;
+            }
+        }
+        return o;
+    }
+
+    private static float Seconds(string s) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 && float.IsFinite(v) ? v : throw new ArgumentException($"not a time in seconds: {s}");
+
+    private static int Pixels(string s) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v > 0 && v <= 16384 ? v : throw new ArgumentException($"not a window size: {s}");
+}

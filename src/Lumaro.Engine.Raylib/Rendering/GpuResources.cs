@@ -1,0 +1,77 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Lumaro.Engine.Raylib;
+
+/// <summary>
+/// Uploads engine meshes on first use and again after they change (the handle lives in <see cref="Mesh.NativeHandle"/>);
+/// textures go through the interface's texture cache so each has one upload. Main thread, window open.
+/// </summary>
+internal sealed class GpuResources
+{
+    private readonly List<GpuMesh> meshes = new();
+
+    /// <summary>The GPU mesh of <paramref name="mesh"/>, or null when it has nothing to draw.</summary>
+    public unsafe GpuMesh? Get(Mesh mesh)
+    {
+        if (mesh.NativeHandle is GpuMesh g && g.Owner == this && g.Version == mesh.Version) return g;
+        if (mesh.NativeHandle is GpuMesh old && old.Owner == this) { RL.UnloadMesh(old.Mesh); meshes.Remove(old); }
+        mesh.NativeHandle = null;
+        if (mesh.vertexCount == 0 || mesh.triangles.Length < 3) return null;
+        if (mesh.vertexCount > ushort.MaxValue + 1)
+        {
+            Debug.LogError($"Mesh '{mesh.name}' has {mesh.vertexCount} vertices; a mesh may hold at most 65536.");
+            mesh.NativeHandle = null;
+            return null;
+        }
+        mesh.Validate();
+        if (mesh.normals.Length == 0) mesh.RecalculateNormals();
+        var src = mesh.vertices;
+        var rm = new Raylib_cs.Mesh { VertexCount = src.Length, TriangleCount = mesh.triangles.Length / 3 };
+        rm.Vertices = (float*)RL.MemAlloc((uint)(src.Length * 12));
+        rm.Normals = (float*)RL.MemAlloc((uint)(src.Length * 12));
+        rm.TexCoords = (float*)RL.MemAlloc((uint)(src.Length * 8));
+        rm.Indices = (ushort*)RL.MemAlloc((uint)(mesh.triangles.Length * 2));
+        MemoryMarshal.AsBytes(src.AsSpan()).CopyTo(new Span<byte>(rm.Vertices, src.Length * 12));
+        MemoryMarshal.AsBytes(mesh.normals.AsSpan()).CopyTo(new Span<byte>(rm.Normals, src.Length * 12));
+        var uv = mesh.uv;
+        for (int i = 0; i < src.Length; i++)
+        {
+            // Texture rows run top-down while v runs bottom-up.
+            var t = i < uv.Length ? uv[i] : Vector2.Zero;
+            rm.TexCoords[i * 2] = t.X;
+            rm.TexCoords[i * 2 + 1] = 1f - t.Y;
+        }
+        var tri = mesh.triangles;
+        for (int i = 0; i < tri.Length; i++) rm.Indices[i] = (ushort)tri[i];
+        if (mesh.colors.Length == src.Length)
+        {
+            rm.Colors = (byte*)RL.MemAlloc((uint)(src.Length * 4));
+            for (int i = 0; i < src.Length; i++)
+            {
+                var c = mesh.colors[i];
+                rm.Colors[i * 4] = ToByte(c.r); rm.Colors[i * 4 + 1] = ToByte(c.g); rm.Colors[i * 4 + 2] = ToByte(c.b); rm.Colors[i * 4 + 3] = ToByte(c.a);
+            }
+        }
+        RL.UploadMesh(ref rm, false);
+        var (min, max) = mesh.bounds;
+        g = new GpuMesh { Owner = this, Mesh = rm, Version = mesh.Version, Centre = (min + max) * 0.5f, Radius = (max - min).Length() * 0.5f };
+        meshes.Add(g);
+        mesh.NativeHandle = g;
+        return g;
+    }
+
+    /// <summary>The GPU texture of <paramref name="texture"/>: one upload per texture, shared with the interface.</summary>
+    public Raylib_cs.Texture2D Get(Texture2D texture) => UI.TextureCache.Get(texture);
+
+    public void UnloadAll()
+    {
+        foreach (var m in meshes) RL.UnloadMesh(m.Mesh);
+        meshes.Clear();
+        UI.TextureCache.ReleaseAll();
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Lumaro.Engine.Raylib;
+
+/// <summary>
+/// Draws the scene graph for one camera: opaque objects grouped by material and mesh (instanced), then transparent
+/// ones back to front, then particles, with the lit program (ambient, directional and point lights, emission, fog).
+/// Main thread, window open.
+/// </summary>
+internal sealed class SceneRenderer
+{
+    private readonly GpuResources gpu;
+    private readonly LitProgram single = new(false);
+    private readonly LitProgram instanced = new(true);
+    private Raylib_cs.Material singleMaterial = RL.LoadMaterialDefault();
+    private Raylib_cs.Material instancedMaterial = RL.LoadMaterialDefault();
+    private readonly ParticleDrawer particles;
+    private readonly Dictionary<(Material, GpuMesh), DrawBatch> batches = new();
+    private readonly List<DrawBatch> opaque = new();
+    private readonly List<(float distance, Material material, GpuMesh mesh, Matrix4x4 transform)> transparent = new();
+    private readonly List<(Material, GpuMesh)> stale = new();
+    private readonly Material fallback = new() { name = "Default" };
+    private readonly Raylib_cs.Texture2D white;
+    private int frame;
+
+    /// <summary>Objects drawn and draw calls made in the last camera frame.</summary>
+    public int LastObjects { get; private set; }
+    public int LastDrawCalls { get; private set; }
+
+    public SceneRenderer(GpuResources gpu)
+    {
+        this.gpu = gpu;
+        particles = new ParticleDrawer(gpu);
+        singleMaterial.Shader = single.Shader;
+        instancedMaterial.Shader = instanced.Shader;
+        white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Raylib's projection of the camera for a target of the given size.</summary>
+    public static Matrix4x4 Projection(Camera cam, int width, int height)
+    {
+        double aspect = width / (double)Math.Max(1, height);
+        double near = Math.Max(cam.nearClipPlane, 1e-4), far = Math.Max(cam.farClipPlane, near + 1e-3);
+        if (cam.orthographic)
+        {
+            double h = cam.orthographicSize;
+            return Raymath.MatrixOrtho(-h * aspect, h * aspect, -h, h, near, far);
+        }
+        return Raymath.MatrixPerspective(cam.fieldOfView * Mathf.Deg2Rad, aspect, near, far);
+    }
+
+    /// <summary>Raylib's view matrix: the world is left-handed (z forward), OpenGL looks along -z, so z is mirrored.</summary>
+    public static Matrix4x4 View(Camera cam) => Matrix4x4.Transpose(cam.worldToCameraMatrix * Matrix4x4.CreateScale(1, 1, -1));
+
+    /// <summary>Collects what the camera sees; call once per camera before the draw calls.</summary>
+    public void Collect(Camera cam, int width, int height)
+    {
+        frame++;
+        foreach (var b in opaque) b.Count = 0;
+        opaque.Clear();
+        transparent.Clear();
+        var view = cam.worldToCameraMatrix;
+        var eye = cam.transform.position;
+        float tanV = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f);
+        float tanH = tanV * width / Math.Max(1, height);
+        float invV = 1f / MathF.Sqrt(1 + tanV * tanV), invH = 1f / MathF.Sqrt(1 + tanH * tanH);
+        int objects = 0;
+        foreach (var r in MeshRenderer.Active)
+        {
+            if (!cam.Sees(r.gameObject.layer) || r.mesh is not { } mesh) continue;
+            var g = gpu.Get(mesh);
+            if (g == null) continue;
+            var world = r.transform.localToWorldMatrix;
+            // PERF: a bounding-sphere test against the view volume skips the road far behind and ahead.
+            var centre = Vector3.Transform(g.Centre, world);
+            float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            float radius = g.Radius * scale;
+            var v = Vector3.Transform(centre, view);
+            if (v.Z < cam.nearClipPlane - radius || v.Z > cam.farClipPlane + radius) continue;
+            if (!cam.orthographic)
+            {
+                if ((MathF.Abs(v.X) - v.Z * tanH) * invH > radius) continue;
+                if ((MathF.Abs(v.Y) - v.Z * tanV) * invV > radius) continue;
+            }
+            var mat = r.sharedMaterial ?? fallback;
+            objects++;
+            var transform = Matrix4x4.Transpose(world);
+            if (mat.transparent)
+            {
+                transparent.Add((Vector3.DistanceSquared(centre, eye), mat, g, transform));
+                continue;
+            }
+            if (!batches.TryGetValue((mat, g), out var batch))
+                batches[(mat, g)] = batch = new DrawBatch { Material = mat, Mesh = g };
+            if (batch.Count == 0) opaque.Add(batch);
+            batch.LastUsedFrame = frame;
+            batch.Add(transform);
+        }
+        LastObjects = objects;
+        if ((frame & 255) == 0) DropStaleBatches();
+    }
+
+    /// <summary>Opaque pass: call between the camera's 3-D matrices.</summary>
+    public void DrawOpaque(Camera cam)
+    {
+        LastDrawCalls = 0;
+        single.SetFrame(cam.transform.position);
+        instanced.SetFrame(cam.transform.position);
+        // Group by material: uniforms are set once per group, and the batch is not flushed by SetShaderValue.
+        opaque.Sort(static (a, b) => a.Material.GetHashCode().CompareTo(b.Material.GetHashCode()));
+        foreach (var b in opaque)
+        {
+            if (b.Count == 1) DrawOne(b.Material, b.Mesh, b.Transforms[0]);
+            else DrawMany(b);
+        }
+    }
+
+    /// <summary>Transparent objects back to front, then particles.</summary>
+    public void DrawTransparent(Camera cam)
+    {
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var t in transparent) DrawOne(t.material, t.mesh, t.transform);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+        particles.Draw(cam);
+    }
+
+    private unsafe void Apply(ref Raylib_cs.Material rm, LitProgram program, Material m)
+    {
+        var c = m.color;
+        rm.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(B(c.r), B(c.g), B(c.b), B(c.a));
+        rm.Maps[(int)MaterialMapIndex.Albedo].Texture = m.mainTexture is { } t ? gpu.Get(t) : white;
+        program.SetMaterial(m.GetColor(Material.EmissionColorId), m.shader.name == Shader.Unlit);
+    }
+
+    private void DrawOne(Material m, GpuMesh mesh, in Matrix4x4 transform)
+    {
+        Apply(ref singleMaterial, single, m);
+        RL.DrawMesh(mesh.Mesh, singleMaterial, transform);
+        LastDrawCalls++;
+    }
+
+    private void DrawMany(DrawBatch b)
+    {
+        Apply(ref instancedMaterial, instanced, b.Material);
+        RL.DrawMeshInstanced(b.Mesh.Mesh, instancedMaterial, b.Transforms, b.Count);
+        LastDrawCalls++;
+    }
+
+    private void DropStaleBatches()
+    {
+        foreach (var kv in batches) if (frame - kv.Value.LastUsedFrame > 600) stale.Add(kv.Key);
+        foreach (var k in stale) batches.Remove(k);
+        stale.Clear();
+    }
+
+    private static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    public unsafe void Unload()
+    {
+        particles.Unload();
+        single.Unload();
+        instanced.Unload();
+        // The default materials own only their maps array; the shaders were unloaded above.
+        RL.MemFree(singleMaterial.Maps);
+        RL.MemFree(instancedMaterial.Maps);
+    }
+}

@@ -1,0 +1,33 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Lumaro.Engine.Raylib;
+
+/// <summary>One pass of a full-screen program, with its uniform locations looked up once per name.</summary>
+internal sealed class ScreenProgram
+{
+    private readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
+    public Raylib_cs.Shader Shader { get; }
+    /// <summary>Samplers besides texture0, by name (they read a temporary target or a material texture of that name).</summary>
+    public IReadOnlyList<string> Samplers { get; }
+
+    public ScreenProgram(string fragment, params string[] samplers)
+    {
+        Shader = RL.LoadShaderFromMemory(ShaderSources.ScreenVertex, fragment);
+        Samplers = samplers;
+    }
+
+    public int Location(string uniform)
+    {
+        if (!locations.TryGetValue(uniform, out var loc)) locations[uniform] = loc = RL.GetShaderLocation(Shader, uniform);
+        return loc;
+    }
+
+    public void SetFloat(string uniform, float value)
+    {
+        int loc = Location(uniform);
+        if (loc >= 0) RL.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Float);
+    }
+
+    public void Unload() => RL.UnloadShader(Shader);
+}

@@ -1,0 +1,177 @@
+namespace Lumaro.Engine.Raylib;
+
+/// <summary>GLSL 330 sources of the backend's programs.</summary>
+internal static class ShaderSources
+{
+    public const int MaxDirectionalLights = 4;
+    public const int MaxPointLights = 8;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // mvp is view * projection here: the model matrix comes per instance.
+    public const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform int unlit;
+        uniform int dirCount;
+        uniform vec3 dirDirection[4];
+        uniform vec3 dirColor[4];
+        uniform int pointCount;
+        uniform vec3 pointPosition[8];
+        uniform vec3 pointColor[8];
+        uniform float pointRange[8];
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 color;
+            vec3 toEye = viewPos - fragPosition;
+            float eyeDist = length(toEye);
+            if (unlit != 0)
+            {
+                color = base.rgb + emission;
+            }
+            else
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 v = toEye / max(eyeDist, 1e-5);
+                vec3 diffuse = ambient;
+                vec3 spec = vec3(0.0);
+                for (int i = 0; i < dirCount; i++)
+                {
+                    vec3 l = -dirDirection[i];
+                    float ndl = max(dot(n, l), 0.0);
+                    diffuse += dirColor[i] * ndl;
+                    if (ndl > 0.0) spec += dirColor[i] * pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.25;
+                }
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 d = pointPosition[i] - fragPosition;
+                    float dist = length(d);
+                    float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                    att *= att;
+                    vec3 l = d / max(dist, 1e-5);
+                    float ndl = max(dot(n, l), 0.0);
+                    diffuse += pointColor[i] * ndl * att;
+                    if (ndl > 0.0) spec += pointColor[i] * pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.25 * att;
+                }
+                color = base.rgb * diffuse + spec + emission;
+            }
+            float fog = 0.0;
+            if (fogMode == 1) fog = clamp((eyeDist - fogParams.x) / max(fogParams.y - fogParams.x, 1e-5), 0.0, 1.0);
+            else if (fogMode == 2) fog = 1.0 - exp(-fogParams.z * eyeDist);
+            else if (fogMode == 3) fog = 1.0 - exp(-(fogParams.z * eyeDist) * (fogParams.z * eyeDist));
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
+        }
+        """;
+
+    public const string ScreenVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Radial blur, pass 0: average of samples stepping towards the centre (_X, _Y), _Blur percent of the distance per step.</summary>
+    public const string RadialBlurPass0 = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float _Loop;
+        uniform float _X;
+        uniform float _Y;
+        uniform float _Blur;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec2 step = (vec2(_X, _Y) - uv) * _Blur * 0.01;
+            int n = clamp(int(_Loop), 1, 64);
+            vec4 sum = vec4(0.0);
+            for (int i = 0; i < n; i++) { sum += texture(texture0, uv); uv += step; }
+            finalColor = sum / float(n);
+        }
+        """;
+
+    /// <summary>Radial blur, pass 1: the blurred picture over the source (_SourceTex) by _Instensity.</summary>
+    public const string RadialBlurPass1 = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D _SourceTex;
+        uniform float _Instensity;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 blurred = texture(texture0, fragTexCoord);
+            vec4 source = texture(_SourceTex, fragTexCoord);
+            finalColor = vec4(mix(source.rgb, blurred.rgb, clamp(_Instensity, 0.0, 1.0)), 1.0);
+        }
+        """;
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Lumaro.Engine.Raylib;
+
+/// <summary>
+/// Reads the window's mouse, keys and focus once per frame and queues them as engine input: the left button is the
+/// primary pointer in canvas units, Escape and B are the back key, focus changes reach the focus and pause callbacks.
+/// </summary>
+internal sealed class WindowInput
+{
+    private static readonly Dictionary<int, KeyCode> keys = BuildKeys();
+    private readonly List<(KeyboardKey raylib, KeyCode engine)> held = new();
+    private Vector2 lastCanvas = new(float.NaN);
+    private bool focused = true;
+
+    public void Poll(CanvasFit fit)
+    {
+        bool nowFocused = RL.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            Input.QueueFocus(nowFocused);
+        }
+        var canvas = fit.WindowToCanvas(RL.GetMousePosition());
+        if (canvas != lastCanvas)
+        {
+            lastCanvas = canvas;
+            Input.QueuePointer(PointerAction.Move, canvas);
+        }
+        if (RL.IsMouseButtonPressed(MouseButton.Left)) Input.QueuePointer(PointerAction.Press, canvas);
+        if (RL.IsMouseButtonReleased(MouseButton.Left)) Input.QueuePointer(PointerAction.Release, canvas);
+        // Presses come from raylib's queue: a tap shorter than a frame is still seen (its release follows below).
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            if (!keys.TryGetValue(k, out var ek)) continue;
+            Input.QueueKey(ek, true);
+            if (!held.Contains(((KeyboardKey)k, ek))) held.Add(((KeyboardKey)k, ek));
+        }
+        for (int i = held.Count - 1; i >= 0; i--)
+        {
+            if (RL.IsKeyDown(held[i].raylib)) continue;
+            Input.QueueKey(held[i].engine, false);
+            held.RemoveAt(i);
+        }
+    }
+
+    private static Dictionary<int, KeyCode> BuildKeys()
+    {
+        var list = new List<(KeyboardKey, KeyCode)>
+        {
+            (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Return),
+            (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.Left, KeyCode.Left),
+            (KeyboardKey.Right, KeyCode.Right), (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down),
+        };
+        for (int i = 0; i < 26; i++)
+            if (Enum.TryParse<KeyCode>(((char)('A' + i)).ToString(), out var k)) list.Add((KeyboardKey.A + i, k));
+        for (int i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
+        for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+        var map = new Dictionary<int, KeyCode>();
+        foreach (var (rk, ek) in list) map[(int)rk] = ek;
+        return map;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Lumaro.Engine;
+
+internal enum VoiceState { Stopped, Playing, Paused }

@@ -1,0 +1,9 @@
+namespace Lumaro.Engine;
+
+public enum LightType
+{
+    /// <summary>Parallel light along the object's forward (+z) axis, everywhere.</summary>
+    Directional,
+    /// <summary>Light from the object's position, fading to nothing at <see cref="Light.range"/>.</summary>
+    Point,
+}

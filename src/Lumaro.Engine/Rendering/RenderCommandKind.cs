@@ -1,0 +1,3 @@
+namespace Lumaro.Engine;
+
+public enum RenderCommandKind { GetTemporary, ReleaseTemporary, SetGlobalFloat, Blit }

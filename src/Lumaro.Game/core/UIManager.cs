@@ -1,0 +1,164 @@
+using System.Numerics;
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>
+/// Owner of every panel in both scenes: one instance per panel type, made from its template on first show and kept;
+/// a stack of the panels the back key closes; the back key itself. Lives on the interface canvas object and survives
+/// scene changes. Main thread.
+/// </summary>
+public sealed partial class UIManager : Component
+{
+    public const string uiPath = "UIPanel/";
+
+    private static UIManager? _instance;
+
+    private readonly Dictionary<UIType, UIBase> panelDict = new();
+    // Dictionary order is not promised, and closing everything goes in the order the panels were first made.
+    private readonly List<UIType> createdOrder = new();
+    private readonly Stack<UIBase> panelStack = new();
+
+    /// <summary>Whether a full-screen in-house ad is showing; the back key is ignored then.</summary>
+    // TODO: read OurAdsManager.IsAdShowing() once the ad facade lands.
+    public static Func<bool> IsAdShowing { get; set; } = static () => false;
+
+    /// <summary>The live manager; makes a persistent "UIManager" canvas object when none exists.</summary>
+    public static UIManager Instance
+    {
+        get
+        {
+            if (_instance == null || _instance.IsDestroyed)
+            {
+                var go = GameObject.CreateUI("UIManager");
+                GameObject.DontDestroyOnLoad(go);
+                go.AddComponent<Canvas>();
+                go.AddComponent<CanvasScaler>();
+                _instance = go.AddComponent<UIManager>();
+            }
+            return _instance;
+        }
+    }
+
+    /// <summary>Panels on the back key's stack, top first (tests and tools).</summary>
+    public IReadOnlyCollection<UIBase> StackedPanels => panelStack;
+
+    protected override void Awake()
+    {
+        if (_instance != null && !_instance.IsDestroyed && _instance != this) return;
+        _instance = this;
+        if (transform.parent == null) GameObject.DontDestroyOnLoad(gameObject);
+    }
+
+    /// <summary>Opens a panel of <paramref name="type"/>, creating it on first use, and returns it.</summary>
+    public UIBase ShowPanel(UIType type, bool aimation)
+    {
+        var canvas = gameObject.GetComponent<Canvas>();
+        if (canvas != null && canvas.worldCamera == null)
+            canvas.worldCamera = GameObject.Find("UICamera")?.GetComponent<Camera>();
+        if (!panelDict.TryGetValue(type, out var panel))
+        {
+            panel = CreatePanel(type);
+            panelDict[type] = panel;
+            createdOrder.Add(type);
+        }
+        if (IsCloseByBack(type)) panelStack.Push(panel);
+        panel.OnShow(aimation);
+        Debug.Log("显示:" + panel.gameObject.name);
+        return panel;
+    }
+
+    /// <summary>Closes a panel; a type that was never shown is ignored.</summary>
+    public void HidePanel(UIType type, bool aimation)
+    {
+        panelDict.TryGetValue(type, out var panel);
+        if (IsCloseByBack(type))
+        {
+            if (panelStack.Count == 0 || panel == null) return;
+            panel.OnHide(aimation);
+            if (panelStack.Peek().PanelType == type)
+            {
+                panelStack.Pop();
+                if (panelStack.Count > 0) panelStack.Peek().OnResume();
+            }
+        }
+        else
+        {
+            if (panel == null) return;
+            panel.OnHide(aimation);
+        }
+        Debug.Log("隐藏界面:" + panel.gameObject.name);
+    }
+
+    /// <summary>Closes every visible panel, in the order the panels were first created.</summary>
+    public void HideAllPanel(bool aimation)
+    {
+        foreach (var type in createdOrder.ToArray())
+            if (IsActive(type)) HidePanel(type, aimation);
+    }
+
+    public UIBase? GetPanel(UIType type) => panelDict.TryGetValue(type, out var p) ? p : null;
+
+    /// <summary>The panel exists and is visible.</summary>
+    public bool IsActive(UIType type) => panelDict.TryGetValue(type, out var p) && !p.IsDestroyed && p.gameObject.activeSelf;
+
+    /// <summary>Shows <paramref name="str"/> in the tip panel for <paramref name="time"/> seconds, sized to the text.</summary>
+    public void ShowTip(string str, float time)
+    {
+        var tip = (TipPanel)ShowPanel(UIType.TIP, true);
+        tip.timeHide = time;
+        var text = tip.tipText;
+        if (text == null) return;
+        text.text = str;
+        float width = text.preferredWidth;
+        if (width <= tip.textSizeMinWidth) return;
+        var box = text.rectTransform;
+        if (width <= tip.textSizeMaxWidth)
+        {
+            box.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, width);
+        }
+        else
+        {
+            box.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, tip.textSizeMaxWidth);
+            box.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, MathF.Ceiling(text.preferredHeight));
+        }
+        if (tip.bgform == null) return;
+        var size = box.rect.Size + new Vector2(50, 60);
+        tip.bgform.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, size.X);
+        tip.bgform.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, size.Y);
+    }
+
+    protected override void Update()
+    {
+        if (!Input.BackPressed || IsAdShowing()) return;
+        if (panelStack.Count > 0)
+        {
+            var top = panelStack.Peek();
+            if (top.gameObject.activeSelf) top.AndroidKeyBack();
+            HidePanel(top.PanelType, true);
+        }
+        else if (IsActive(UIType.MAIN) && !IsActive(UIType.DOWNLOAD))
+        {
+            var rate = ShowPanel(UIType.RATE, true);
+            (rate as IExitModePanel)?.SetIsExit(true);
+        }
+    }
+
+    private UIBase CreatePanel(UIType type)
+    {
+        var path = uiPath + UInames[(int)type];
+        var template = Resources.LoadTemplate(path)
+            ?? throw new InvalidOperationException($"panel template '{path}' is not registered");
+        var go = template.Instantiate(transform);
+        var panel = go.GetComponent<UIBase>()
+            ?? throw new InvalidOperationException($"panel template '{path}' has no panel component on its root");
+        panel.PanelType = type;
+        return panel;
+    }
+
+    internal static void ResetForTests()
+    {
+        _instance = null;
+        IsAdShowing = static () => false;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>A one-time notice: made once, it records that the player has seen it; both its buttons close it.</summary>
+public sealed class WarnPanel : UIBase
+{
+    public Button? closeBtn;
+    public Button? acceptBtn;
+
+    protected override void Awake()
+    {
+        PlayerSettings.SetAcceptWarning(1);
+        closeBtn?.onClick.AddListener(Close);
+        acceptBtn?.onClick.AddListener(Close);
+    }
+
+    private static void Close() => UIManager.Instance.HidePanel(UIManager.UIType.WARNING, true);
+
+    /// <summary>The template "UIPanel/WarningPanel".</summary>
+    public static GameObject Build(Transform? parent)
+    {
+        var root = UiParts.Stretch("WarningPanel", parent);
+        root.gameObject.SetActive(false);
+        var group = root.gameObject.AddComponent<CanvasGroup>();
+        UiParts.Picture(UiParts.Stretch("mask", root), new Color(0, 0, 0, 0.6f));
+        var frame = UiParts.Rect("bg", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(580, 520));
+        UiParts.Picture(frame, new Color(0.12f, 0.09f, 0.24f, 0.97f), UiParts.Round);
+        UiParts.Label(UiParts.Rect("title", frame, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(500, 60)), "Notice", 44, new Color(1f, 0.8f, 0.35f), bold: true);
+        var body = UiParts.Label(UiParts.Rect("content", frame, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(480, 220)),
+            "Playing for a long time tires the eyes and hands. Rest for a few minutes every hour, and keep the volume at a comfortable level.",
+            28, new Color(0.9f, 0.9f, 1f));
+        body.lineSpacing = 1.15f;
+        var accept = UiParts.TextButton("acceptBtn", frame, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 86), "OK", new Color(0.95f, 0.35f, 0.6f), () => { });
+        var close = UiParts.TextButton("closeBtn", frame, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(60, 60), "X", new Color(0.35f, 0.3f, 0.55f), () => { });
+        var panel = root.gameObject.AddComponent<WarnPanel>();
+        panel.bgform = frame;
+        panel.canvasGroup = group;
+        panel.acceptBtn = accept;
+        panel.closeBtn = close;
+        root.gameObject.SetActive(true);
+        return root.gameObject;
+    }
+}

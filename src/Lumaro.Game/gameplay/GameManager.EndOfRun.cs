@@ -1,0 +1,96 @@
+using System.Numerics;
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>Endless loops, the finish, death, game over and the revive decision.</summary>
+public partial class GameManager
+{
+    /// <summary>Starts the next pass of an endless run, 0.2 faster, with every beat and jump window armed again.</summary>
+    public void IntoEndless()
+    {
+        EndlessLoopCount += 1;
+        isMusicStop = false;
+        if (EndlessLoopCount > 3) ProgressFill = 1f;
+        triggerIndex = 0;
+        level?.ResetOrgList();
+        jumpIndex = 0;
+        SongSpeed += 0.2f;
+        if (music != null)
+        {
+            music.pitch = SongSpeed;
+            music.mixerPitch = 1f / SongSpeed;
+        }
+        level?.UpgradeEndPoint();
+        GlobalClock.ResetTrackTime();
+        GlobalClock.Start();
+        if (music != null)
+        {
+            music.timeSamples = (int)(GlobalClock.GetTrackTime(SongSpeed) / 1000f * music.frequency);
+            music.Play();
+            music.FadeVolume(1f, 0.5f);
+        }
+    }
+
+    /// <summary>The end of the level outside the endless mode: music out, the character runs on and turns round.</summary>
+    public void GameFinish()
+    {
+        var player = music;
+        player?.FadeVolume(0f, 0.5f, () => player.Stop());
+        GlobalClock.Pause();
+        Status = GameStatus.GameOver;
+        feverUiEffect?.SetActive(false);
+        if (role == null) return;
+        var p = role.transform.localPosition;
+        RunMotion.MoveLocal(this, role.transform, new Vector3(0, p.Y, p.Z + gameSpeed - 0.2f), 1.2f,
+            () => roleControler?.GameEndAction());
+    }
+
+    private void OnRoleDie(float delay)
+    {
+        SetPauseButtonReacts(false);
+        IsPlay = false;
+        IsCanTouch = false;
+        IsFever = false;
+        roleControler?.TurnOffAction(true);
+        music?.Pause();
+        GlobalClock.Pause();
+        this.DelayToInvokeDo(GameOver, delay);
+    }
+
+    /// <summary>Offers the revive while one is left, else opens the results.</summary>
+    public void GameOver()
+    {
+        music?.Pause();
+        GlobalClock.Pause();
+        Status = GameStatus.GameOver;
+        feverUiEffect?.SetActive(false);
+        if (rebornTimes > 0) RunServices.ShowPanel(RunServices.REVIVE, true);
+        else if (PlayerLocalData.IsAcceptProctol())
+        {
+            if (IsOnlineMode) EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.Death, this);
+            RunServices.ShowPanel(IsOnlineMode ? RunServices.BATTLEEND : RunServices.GAMEOVER, false);
+        }
+        else RunServices.ShowPanel(RunServices.PROTOCO, false);
+
+        if (DataManager.Instance.fallDieCount > 1 && !PlayerLocalData.IsDontShowGuide())
+        {
+            DataManager.Instance.fallDieCount = 0;
+            RunServices.ShowPanel(RunServices.GUIDER, true);
+        }
+    }
+
+    private void OnResurrect(bool isReborn)
+    {
+        if (!isReborn)
+        {
+            RunServices.ShowPanel(IsOnlineMode ? RunServices.BATTLEEND : RunServices.GAMEOVER, false);
+            return;
+        }
+        roleControler?.IdleAction();
+        IsCanTouch = true;
+        SetPauseButtonReacts(true);
+        startTips?.SetActive(true);
+        rebornTimes -= 1;
+    }
+}

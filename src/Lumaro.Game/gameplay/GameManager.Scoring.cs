@@ -1,0 +1,325 @@
+using System.Numerics;
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>Strikes, multi-hit notes, beat judging, score, combo, stars and crowns, fever and shards.</summary>
+public partial class GameManager
+{
+    public const int feverEnergyLimit = 100;
+    public const float feverDurationTime = 7f;
+    public const int missTime = 100;
+
+    /// <summary>What a star slot of the progress bar shows.</summary>
+    public enum StarSlotLook { Empty, Star, DarkCrown, BrightCrown }
+
+    public int Score { get; private set; }
+    public int Combo { get; private set; }
+    public int Star { get; private set; }
+    public int ExtraCoinNum { get; private set; }
+    public bool IsFever { get; private set; }
+    /// <summary>Fill of the fever bar, 0 to 1.</summary>
+    public float FeverFill { get; private set; }
+    /// <summary>Misses shown so far.</summary>
+    public int MissCount { get; private set; }
+    /// <summary>The longest combo of the run.</summary>
+    public int MaxCombo { get; private set; }
+    /// <summary>The three slots "Star1" to "Star3" of the progress bar.</summary>
+    public StarSlotLook[] StarSlots { get; } = new StarSlotLook[3];
+
+    public GameObject[] brokenPrefab = Array.Empty<GameObject>();
+    public GameObject? coinParticleSystem;
+    public GameObject? starParticleSystem;
+
+    internal int feverEnergy;
+    internal float feverTime;
+    internal int triggerIndex;
+    internal int moreHitCount;
+    internal float moreHitTime;
+    internal Random random = new();
+    private readonly Queue<GameObject> leftCuePool = new(16), rightCuePool = new(16), boomPool = new(16);
+    private GameObject? starEffect;
+
+    private void OnNoteTrigger(NoteObject note)
+    {
+        if (note.Type == NoteType.Coin)
+        {
+            RunServices.PlaySound("brokeCoin");
+            PlayCoinEffect(note.transform.localPosition);
+            GameObject.Destroy(note.gameObject);
+            ExtraCoinNum += 1;
+            return;
+        }
+
+        if (note.Type != NoteType.Boom)
+        {
+            if (note.Type == NoteType.Star)
+            {
+                RunServices.PlaySound("star");
+                PlayStarEffect(note.transform.localPosition);
+            }
+            else RunServices.PlaySound("hit35");
+            TouchFlash(note.Type);
+            AddCombo(1);
+            AddFeverEnergy();
+            AddScore(Perfect[note.Type]);
+            if (level != null)
+                foreach (var beat in level.OrgNoteDataList)
+                    if (beat.Time == note.Time) { beat.IsTrigger = true; break; }
+            RunServices.Vibrate((int)((IsFever ? 1.5f : 1f) * PlayerLocalData.Vibration));
+        }
+
+        switch (note.Type)
+        {
+            case NoteType.MoreHit:
+                break;
+            case NoteType.Boom when !IsFever:
+                RunServices.PlaySound("dead");
+                roleControler?.DeadAction();
+                EventManager<GameSceneEvent, float>.PostNotification(GameSceneEvent.RoleDieAnimation, this, 2f);
+                break;
+            case NoteType.Boom:
+                RunServices.PlaySound("hit35");
+                RemoveCue(note);
+                break;
+            case NoteType.Star:
+                RemoveCue(note);
+                break;
+            default:
+                RemoveCue(note);
+                if (!IsFever) roleControler?.AttkAction();
+                break;
+        }
+    }
+
+    private void OnCameraPause(NoteObject note)
+    {
+        if (moreHitTime <= 0) moreHitTime = note.Hit * (note.Length - 1) / SongSpeed;
+        moreHitCount += 1;
+        note.transform.Find("Ai_robot/scene_robot/scene_hit2/crack" + moreHitCount)?.gameObject.SetActive(true);
+        EventManager<GameSceneEvent, NoteObject>.PostNotification(GameSceneEvent.NoteTrigger, this, note);
+        this.DelayToInvokeDo(() =>
+        {
+            if (moreHitCount < note.Length - 1)
+                EventManager<GameSceneEvent, (NoteObject, int)>.PostNotification(GameSceneEvent.MoreHit, this, (note, moreHitCount));
+            else
+            {
+                moreHitCount = 0;
+                EventManager<GameSceneEvent, NoteObject>.PostNotification(GameSceneEvent.MoreHitFinish, this, note);
+                EventManager<GameSceneEvent, NoteObject>.PostNotification(GameSceneEvent.NoteTrigger, this, note);
+            }
+        }, note.Hit / SongSpeed);
+    }
+
+    /// <summary>Judges the due beat: at most one beat per frame, once its time plus the miss window has passed.</summary>
+    public void NoteCheck()
+    {
+        if (level == null) return;
+        var beats = level.OrgNoteDataList;
+        if (triggerIndex >= beats.Count) return;
+        var beat = beats[triggerIndex];
+        if (!beat.IsNote)
+        {
+            triggerIndex += 1;
+            return;
+        }
+        if (!(beat.Time + missTime / SongSpeed < GlobalClock.GetTrackTime(SongSpeed))) return;
+
+        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.NoteCheck, this);
+        if (beat.IsStar) AddStar();
+        if (beat.KeyNote == 1)
+        {
+            int index = PickOtherColor();
+            ChangeSceneColor(index);
+            preColor = index;
+            if (beat.Core == 0) SwitchTunnelColor();
+        }
+        if (beat.Core == 1) SwitchTunnelColor();
+        if (!beat.IsTrigger)
+        {
+            AddCombo(0);
+            ShowMiss();
+        }
+        triggerIndex += 1;
+        if (IsOnlineMode) RunServices.BattleUserListSort();
+    }
+
+    public void AddScore(int num)
+    {
+        Score += num;
+        RunView.SetScore(this, Score);
+    }
+
+    public void AddCombo(int num)
+    {
+        if (Combo == 0) RunView.ShowCombo(this, true);
+        if (num == 0)
+        {
+            RunView.ShowCombo(this, false);
+            Combo = 0;
+        }
+        Combo += num;
+        if (Combo > MaxCombo) MaxCombo = Combo;
+        RunView.SetCombo(this, Combo);
+    }
+
+    public void AddStar()
+    {
+        Star += 1;
+        if (Star <= 3) StarSlots[Star - 1] = StarSlotLook.Star;
+        else if (Star % 3 == 0 && EndlessLoopCount <= 3 && EndlessLoopCount >= 1) StarSlots[EndlessLoopCount - 1] = StarSlotLook.BrightCrown;
+        RunView.SetStarSlots(this);
+    }
+
+    private void ShowDarkCrowns()
+    {
+        for (int i = 0; i < StarSlots.Length; i++) StarSlots[i] = StarSlotLook.DarkCrown;
+        RunView.SetStarSlots(this);
+    }
+
+    public void AddFeverEnergy()
+    {
+        if (IsFever) return;
+        feverEnergy += 1;
+        SetFeverFill((float)feverEnergy / feverEnergyLimit);
+        if (feverEnergy >= feverEnergyLimit) IntoFever(feverDurationTime);
+    }
+
+    public void IntoFever(float seconds)
+    {
+        RunServices.PlaySound("fever");
+        IsFever = true;
+        feverEnergy = 0;
+        feverUiEffect?.SetActive(true);
+        roleControler?.TurnAction();
+        feverTime = seconds;
+    }
+
+    private void CountDownFever()
+    {
+        feverTime -= Time.deltaTime;
+        SetFeverFill(feverTime / feverDurationTime);
+        if (feverTime <= 0) ExitFever();
+    }
+
+    public void ExitFever()
+    {
+        SetFeverFill(0);
+        Debug.Log("退出fever");
+        IsFever = false;
+        feverUiEffect?.SetActive(false);
+        roleControler?.TurnOffAction(true);
+    }
+
+    private void SetFeverFill(float fill)
+    {
+        FeverFill = fill;
+        RunView.SetFeverFill(this, fill);
+    }
+
+    private void TouchFlash(NoteType type)
+    {
+        var set = sceneColors.Length > 0 ? sceneColors[Math.Clamp(preColor, 0, sceneColors.Length - 1)] : default;
+        RunView.TouchFlash(this, type == NoteType.MoreHit, set.sceneCubeQuanEmissionColor);
+    }
+
+    private void ShowMiss()
+    {
+        MissCount++;
+        RunView.ShowMiss(this);
+    }
+
+    /// <summary>Breaks a struck note into flying shards and reclaims it.</summary>
+    public void RemoveCue(NoteObject note)
+    {
+        var t = note.transform;
+        var parent = t.parent;
+        var lp = t.localPosition;
+        if (note.Type == NoteType.Boom)
+        {
+            var right = TakeShard(boomPool, 2, "right_boom", parent);
+            var left = TakeShard(boomPool, 2, "left_boom", parent);
+            Place(right, t, lp, mirror: false);
+            Place(left, t, lp, mirror: true);
+        }
+        else if (note.Type == NoteType.Normal)
+        {
+            var left = TakeShard(leftCuePool, 1, "left_cue", parent);
+            var right = TakeShard(rightCuePool, 0, "right_cue", parent);
+            Place(left, t, lp - new Vector3(0.01f, 0, 0), mirror: null);
+            Place(right, t, lp + new Vector3(0.01f, 0, 0), mirror: null);
+        }
+        level?.noteFactory.Reclaim(note);
+    }
+
+    private GameObject? TakeShard(Queue<GameObject> pool, int prefab, string shardName, Transform? parent)
+    {
+        GameObject? shard = null;
+        while (pool.Count > 0 && shard == null)
+        {
+            var s = pool.Dequeue();
+            if (!s.IsDestroyed) shard = s;
+        }
+        if (shard == null)
+        {
+            if (prefab >= brokenPrefab.Length) return null;
+            shard = GameObject.Instantiate(brokenPrefab[prefab], parent);
+        }
+        shard.name = shardName;
+        shard.transform.SetParent(parent, false);
+        shard.SetActive(true);
+        return shard;
+    }
+
+    private void Place(GameObject? shard, Transform note, Vector3 localPosition, bool? mirror)
+    {
+        if (shard == null) return;
+        var scale = note.localScale;
+        if (mirror == true) scale.X = -MathF.Abs(scale.X);
+        else if (mirror == false) scale.X = MathF.Abs(scale.X);
+        shard.transform.localPosition = localPosition;
+        shard.transform.localScale = scale;
+        shard.transform.localRotation = note.localRotation;
+        RemoveCueAction(shard);
+    }
+
+    /// <summary>The flight of one shard: grows, spins, flies off to the side and ahead, shrinks, returns to its queue.</summary>
+    public void RemoveCueAction(GameObject shard)
+    {
+        float mx = 4.3f;
+        float my = 5f + (float)random.NextDouble() * 0.5f;
+        float mz = 25f + (float)random.NextDouble() * 5f;
+        int angle = random.Next(10, 40);
+        bool left = shard.name is "left_boom" or "left_cue";
+        if (left) mx = -4.3f; else angle = -angle;
+        var t = shard.transform;
+        var target = t.localScale * 1.5f;
+        t.localScale = target;
+        t.localEulerAngles = new Vector3(random.Next(-10, 10), angle, random.Next(-90, 90));
+        var wp = t.position;
+        var dest = new Vector3(mx + 10 * wp.X, wp.Y + my, wp.Z + mz);
+        RunMotion.MoveWorld(this, t, dest, 1.4f, () =>
+            RunMotion.ScaleTo(this, t, Vector3.Zero, 0.2f, () =>
+            {
+                shard.SetActive(false);
+                (shard.name is "left_cue" ? leftCuePool : shard.name is "right_cue" ? rightCuePool : boomPool).Enqueue(shard);
+            }));
+    }
+
+    public void PlayCoinEffect(Vector3 localPosition)
+    {
+        if (coinParticleSystem == null) return;
+        var fx = GameObject.Instantiate(coinParticleSystem, level?.noteVector);
+        fx.transform.localPosition = localPosition;
+        fx.GetComponent<PlayableEffect>()?.Play();
+        GameObject.Destroy(fx, 0.1f);
+    }
+
+    public void PlayStarEffect(Vector3 localPosition)
+    {
+        if (starParticleSystem == null) return;
+        starEffect ??= GameObject.Instantiate(starParticleSystem, level?.noteVector);
+        starEffect.transform.localPosition = localPosition;
+        starEffect.GetComponent<PlayableEffect>()?.Play();
+    }
+}

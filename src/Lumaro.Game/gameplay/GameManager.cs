@@ -1,0 +1,341 @@
+using System.Numerics;
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>
+/// The controller of one run in the game scene: set-up, level start, start and resume, the per-frame rules and the
+/// physics-step movement of one beat of road per beat of music. Scoring, jumps, the end of a run and the scene look
+/// live in the other parts of this class.
+/// </summary>
+public partial class GameManager : Component
+{
+    public enum GameStatus { Ready = 0, Playing = 1, SettingPause = 2, GameOver = 3 }
+    public enum PlayerStatus { Run = 0, Up = 1, Down = 2, Jump = 3, Fall = 4 }
+
+    public const float uphillHeight = 0.3f;
+    public const int preRoadNum = 10;
+    public const float pillarsDistance = 14f;
+    public const int rebornLimit = 1;
+    public const int checkLimit = 300;
+
+    /// <summary>The controller of the current run.</summary>
+    public static GameManager? Instance { get; private set; }
+
+    // Scene references.
+    public Level? level;
+    public GameObject? role;
+    public GameObject? pauseButton;
+    public Transform? mainCamera;
+    public Transform[] pillars = Array.Empty<Transform>();
+    public float gameSpeed = 1f;
+    public GameObject? feverUiEffect;
+    public GameObject? progressBg;
+    public GameObject? startTips;
+    public GameObject? guideBg;
+    public GameObject? jumpText;
+    public GameObject? landingText;
+    public GameObject? readyLight;
+    public GameObject? jumpArea;
+    public GameObject? onlineCountDown;
+    public RunMusic? music;
+
+    public bool IsPlay { get; internal set; }
+    public bool IsCanTouch { get; internal set; }
+    public bool IsEndlessMode { get; internal set; }
+    public bool IsOnlineMode { get; internal set; }
+    public int TotalScore { get; private set; }
+    public float SongSpeed { get; internal set; } = 1f;
+    public GameStatus Status { get; internal set; } = GameStatus.Ready;
+    public SongData? CurrentSong { get; private set; }
+    public int CurrentSceneIndex { get; private set; }
+    public string CurSongDiff { get; private set; } = "";
+    public int EndlessLoopCount { get; internal set; }
+
+    /// <summary>Whether the pause button reacts to clicks.</summary>
+    public bool PauseButtonReacts { get; private set; } = true;
+    /// <summary>Fill of the progress bar, 0 to 1.</summary>
+    public float ProgressFill { get; private set; }
+
+    public PlayerStatus playerStatus;
+
+    internal RoleControler? roleControler;
+    internal float songBpm;
+    internal float roadTimeScale = 0.5f;
+    internal int songTime;
+    internal int rebornTimes;
+    internal float cameraOrgHeight;
+    internal bool isMusicStop;
+    internal bool isGuideSong;
+    private int loadedFiles;
+    private GameObject? guideTouch, guideRelease;
+
+    protected override void Awake()
+    {
+        Application.targetFrameRate = 60;
+        Instance = this;
+        roleControler = role?.GetComponent<RoleControler>();
+        Status = GameStatus.Ready;
+        guideTouch = guideBg?.transform.FindDeep("Fx_guide_dianji")?.gameObject;
+        guideRelease = guideBg?.transform.FindDeep("Fx_guide_songsho")?.gameObject;
+
+        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.LevelLoaded, this, _ => OnLevelLoaded());
+        EventManager<GameSceneEvent, bool>.AddListener(GameSceneEvent.GameStart, this, (_, reborn) => OnGameStart(reborn));
+        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.Restart, this, _ => OnRestart());
+        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.ResumeTouch, this, _ => OnResumeTouch());
+        EventManager<GameSceneEvent, float>.AddListener(GameSceneEvent.RoleDieAnimation, this, (_, delay) => OnRoleDie(delay));
+        EventManager<GameSceneEvent, bool>.AddListener(GameSceneEvent.Resurrect, this, (_, reborn) => OnResurrect(reborn));
+        EventManager<GameSceneEvent, NoteObject>.AddListener(GameSceneEvent.NoteTrigger, this, (_, note) => OnNoteTrigger(note));
+        EventManager<GameSceneEvent, NoteObject>.AddListener(GameSceneEvent.CameraPause, this, (_, note) => OnCameraPause(note));
+        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.Jump, this, _ => OnJump());
+
+        ChangeSceneColor(0);
+        loadedFiles = 0;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+        EventManager<GameSceneEvent>.RemoveListener(this);
+        EventManager<GameSceneEvent, bool>.RemoveListener(this);
+        EventManager<GameSceneEvent, float>.RemoveListener(this);
+        EventManager<GameSceneEvent, NoteObject>.RemoveListener(this);
+    }
+
+    /// <summary>Sets a run up for <paramref name="song"/> with a difficulty text ("normal", "endless", "online").</summary>
+    public void GamePlay(SongData song, int sceneIndex, string difficulty)
+    {
+        SetUpRun(song, sceneIndex, difficulty);
+        level?.LoadLevel(song.SongName);
+    }
+
+    /// <summary>Everything of the set-up but reading the level files.</summary>
+    internal void SetUpRun(SongData song, int sceneIndex, string difficulty)
+    {
+        CurrentSong = song;
+        CurrentSceneIndex = sceneIndex;
+        CurSongDiff = difficulty;
+        songBpm = song.SongBPM;
+        roadTimeScale = 60f / songBpm;
+
+        if (music != null)
+        {
+            music.KillFade();
+            music.Stop();
+            music.time = 0;
+            music.pitch = SongSpeed;
+            music.mixerPitch = 1f / SongSpeed;
+            music.volume = 1f;
+        }
+
+        IsFever = false;
+        ExtraCoinNum = 0;
+        rebornTimes = rebornLimit;
+        IsOnlineMode = difficulty == SongDifficulty.Online;
+        IsEndlessMode = difficulty == SongDifficulty.Endless;
+        songTime = song.EndTime - song.StartTime;
+        Status = GameStatus.Ready;
+        GlobalClock.ResetTrackTime();
+
+        if (IsOnlineMode)
+        {
+            rebornTimes -= 1;
+            onlineCountDown?.GetComponent<RoleAnimator>()?.SetTrigger("Start");
+            this.DelayToInvokeDo(() => EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.GameReady, this), 3.5f);
+        }
+
+        if (song.SongName == GameConfig.guideSongName)
+        {
+            IsEndlessMode = false;
+            isGuideSong = true;
+            if (jumpArea != null)
+            {
+                jumpArea.SetActive(true);
+                var copy = GameObject.Instantiate(jumpArea, jumpArea.transform.parent);
+                var p = jumpArea.transform.localPosition;
+                copy.transform.localPosition = new Vector3(p.X, p.Y, 172.9f);
+            }
+        }
+        else if (song.SongName == GameConfig.jumpMarkerSongName && EndlessLoopCount == 0 && jumpArea != null)
+        {
+            jumpArea.SetActive(true);
+            jumpArea.transform.localPosition = new Vector3(0, -0.78f, 41.9f);
+            float x = jumpArea.transform.localPosition.X;
+            var a = GameObject.Instantiate(jumpArea, jumpArea.transform.parent);
+            a.transform.localPosition = new Vector3(x, 1.31f, 276.4f);
+            var b = GameObject.Instantiate(jumpArea, jumpArea.transform.parent);
+            b.transform.localPosition = new Vector3(x, 0.41f, 294.8f);
+        }
+
+        this.DelayToInvokeDo(() =>
+        {
+            roleControler?.InitData();
+            readyLight?.SetActive(true);
+        }, 0.2f);
+    }
+
+    private void OnLevelLoaded()
+    {
+        loadedFiles++;
+        if (loadedFiles < 2 || level == null) return;
+        loadedFiles = 0;
+        level.LevelStart(gameSpeed, songBpm);
+        this.DelayToInvokeDo(() => IsCanTouch = true, 0.5f);
+        foreach (var note in level.NoteDataList)
+            if (note.Type == NoteType.Normal) TotalScore += Perfect.normal;
+    }
+
+    private void OnGameStart(bool isReborn)
+    {
+        if (mainCamera != null && role != null)
+            cameraOrgHeight = mainCamera.localPosition.Y - role.transform.localPosition.Y;
+        IsPlay = true;
+        if (IsFever) roleControler?.TurnAction(); else roleControler?.RunAction();
+        if (isReborn) IntoFever(2f);
+        music?.Play();
+        GlobalClock.Start();
+        startTips?.SetActive(false);
+        if (!PlayerLocalData.IsAcceptProctol()) pauseButton?.SetActive(false);
+        else if (!IsOnlineMode) pauseButton?.SetActive(true);
+    }
+
+    private void OnRestart()
+    {
+        RunServices.HideAllPanels();
+        RunServices.ShowPanel(RunServices.DOWNLOAD, false);
+        RunServices.Relaunch(CurrentSong, CurSongDiff);
+    }
+
+    private void OnResumeTouch()
+    {
+        if (IsFever) feverUiEffect?.SetActive(true);
+        IsCanTouch = true;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonUp(0))
+        {
+            clickUp = true;
+            if (IsCanJump) EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.Jump, this);
+            if (isGuideJump) AnswerGuideJump();
+        }
+        if (Input.GetMouseButtonDown(0)) clickUp = false;
+
+        OpenJumpWindows();
+        UpdateJumpArc();
+
+        if (!IsPlay) return;
+        if (IsFever) CountDownFever();
+        UpdateProgress();
+        NoteCheck();
+    }
+
+    private void UpdateProgress()
+    {
+        if (songTime <= 0 || music == null) return;
+        float position = music.time * 1000f;
+        if (EndlessLoopCount == 0) ProgressFill = position / songTime;
+        else if (EndlessLoopCount <= 3) ProgressFill = (songTime * (EndlessLoopCount - 1) + position) / (songTime * 3f);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!IsPlay || level == null || role == null) return;
+        var terrain = level.TerrainDataList;
+        int n = terrain.Count;
+        if (n < 2) return;
+        float dt = Time.fixedDeltaTime;
+        var pos = role.transform.localPosition;
+
+        float s = gameSpeed * dt / roadTimeScale * SongSpeed;
+        int i = Math.Clamp(level.RoadIndex - EndlessLoopCount * n - 11, 1, n - 1);
+        var current = terrain[i];
+        var before = terrain[i - 1];
+
+        float e = 0;
+        if (current.Type == TerrainType.UpHill) { e = dt * uphillHeight / roadTimeScale * SongSpeed; playerStatus = PlayerStatus.Up; }
+        else if (current.Type == TerrainType.DownHill) { e = -(dt * uphillHeight / roadTimeScale * SongSpeed); playerStatus = PlayerStatus.Down; }
+
+        pos.Y = CheckLanding(current, pos.Y);
+        CheckTakeOff(before);
+        if (isFallDie) s = 0;
+
+        moreHitTime -= dt;
+        float newZ = pos.Z + s;
+        if (moreHitTime <= 0)
+        {
+            float newY = pos.Y + e + jumpY;
+            role.transform.localPosition = new Vector3(pos.X, newY, newZ);
+            if (!isFallDie && mainCamera != null)
+            {
+                var cam = mainCamera.localPosition;
+                mainCamera.localPosition = new Vector3(cam.X, newY + cameraOrgHeight, cam.Z + s);
+            }
+            foreach (var pillar in pillars)
+            {
+                var p = pillar.localPosition;
+                pillar.localPosition = new Vector3(p.X, p.Y, p.Z - s * 0.2f);
+                if (pillar.localPosition.Z < -pillarsDistance) pillar.localPosition = new Vector3(0, 0, pillarsDistance);
+            }
+        }
+
+        if (newZ > 0.5f + gameSpeed * (level.RoadIndex + EndlessLoopCount * Level.endlessTempRoad - preRoadNum))
+            level.CreateRoad();
+
+        if (IsEndlessMode && !isMusicStop && newZ >= level.EndPosZ - Level.endlessTempRoad * gameSpeed)
+        {
+            isMusicStop = true;
+            music?.FadeVolume(0f, 0.5f, () =>
+            {
+                if (EndlessLoopCount == 0) ShowDarkCrowns();
+            });
+        }
+
+        if (newZ >= level.EndPosZ)
+        {
+            if (IsEndlessMode) IntoEndless();
+            else
+            {
+                IsPlay = false;
+                IsCanTouch = false;
+                GameFinish();
+            }
+        }
+    }
+
+    /// <summary>Stops the clock and the music.</summary>
+    public void GamePause()
+    {
+        GlobalClock.Pause();
+        music?.Pause();
+        IsPlay = false;
+    }
+
+    /// <summary>The pause button: idle pose, settings panel in its in-run form.</summary>
+    public void ClickPauseBtn()
+    {
+        if (!PauseButtonReacts) return;
+        startTips?.SetActive(true);
+        if (IsFever) roleControler?.TurnOffAction(true);
+        roleControler?.IdleAction();
+        GamePause();
+        if (Status != GameStatus.Ready) Status = GameStatus.SettingPause;
+        feverUiEffect?.SetActive(false);
+        IsCanTouch = false;
+        RunServices.ShowPanel(RunServices.SETTING, true);
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused && IsPlay && !IsOnlineMode) ClickPauseBtn();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!IsOnlineMode || !IsPlay) return;
+        if (paused) GlobalClock.Pause(); else GlobalClock.Start();
+    }
+
+    private void SetPauseButtonReacts(bool reacts) => PauseButtonReacts = reacts;
+}

@@ -1,0 +1,7 @@
+namespace Lumaro.Game;
+
+/// <summary>Makes an object of a kind.</summary>
+public interface IFactory<T, TE>
+{
+    T Create(TE kind);
+}

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>
+/// Lays the road one piece per beat along +z, a fixed number of pieces ahead of the character, and stands the notes
+/// on it by time; in the endless mode each pass is followed by a coin stretch and laid again with heights carried.
+/// All positions are local to <see cref="roadVector"/> and <see cref="noteVector"/>.
+/// </summary>
+public partial class Level
+{
+    public const float laneWidth = 0.125f;
+    public const float firstLaneX = -0.25f;
+    public const float uphillHeight = 0.3f;
+    public const int endlessTempRoad = 5;
+    public const float endTerrainLength = 0.85f;
+    public const float slopeRise = 0.150083f;
+    /// <summary>Pieces of a pass laid before the pool starts taking pieces back.</summary>
+    public const int poolStart = 22;
+    /// <summary>How many requests behind the newest piece a piece is taken back.</summary>
+    public const int poolLag = 20;
+
+    /// <summary>Every note placed so far, over all passes.</summary>
+    public List<NoteObject> NoteObjects { get; } = new(512);
+    /// <summary>Every road piece laid so far, by request (a pooled piece appears again when reused).</summary>
+    public List<TerrainObject> TerrainObjects { get; } = new(512);
+
+    public int RoadIndex;
+    public float EndPosZ;
+
+    public Transform? roadVector;
+    public Transform? noteVector;
+    public GameObject? end;
+    public GameObject? endlessTips;
+    /// <summary>The crown mesh put on the closing notes of a repeated pass.</summary>
+    public Mesh? crownFilter;
+    public TerrainFactory terrainFactory = new();
+    public NoteFactory noteFactory = new();
+
+    public float roadHeight;
+    public float gameSpeed = 1f;
+    public float roadTimeScale;
+    public float timeDur;
+    public int roadLevel;
+    public float levelLength;
+    public int preHeight;
+    public float coinHeight;
+    public Vector3 lastV3;
+    public bool firstSlope;
+    public int moreHitOffset;
+    public float moreHitDur;
+    public int noteIndex;
+
+    private static bool Endless => GameManager.Instance is { IsEndlessMode: true };
+
+    /// <summary>Builds the start of the level once both files are read.</summary>
+    public void LevelStart(float speed, float bpm)
+    {
+        terrainFactory.Clear();
+        moreHitDur = 0;
+        noteIndex = 0;
+        gameSpeed = speed;
+        roadTimeScale = 60f / bpm;
+        timeDur = 60f / bpm * 1000f;
+
+        FixRoadData();
+        for (int i = 0; i < 10; i++) CreateRoad();
+
+        LayPlane(new Vector3(0, 0, 0));
+        levelLength = gameSpeed * TerrainDataList.Count;
+        UpgradeEndPoint();
+
+        if (!Endless)
+        {
+            float h = TerrainDataList[^1].Height * uphillHeight;
+            LayPlane(new Vector3(0, h, EndPosZ + gameSpeed));
+            EndPosZ += endTerrainLength + gameSpeed * 0.5f;
+            if (end != null)
+            {
+                var finish = GameObject.Instantiate(end, roadVector);
+                finish.transform.localPosition = new Vector3(0, h, EndPosZ + gameSpeed);
+                finish.transform.localScale = Vector3.One;
+            }
+        }
+
+        foreach (var note in NoteDataList) CreateNote(note);
+    }
+
+    /// <summary>Assigns every note to its nearest beat of road, drops the beats multi-hit notes stand on, sums heights.</summary>
+    public void FixRoadData()
+    {
+        float d = timeDur;
+        foreach (var note in NoteDataList)
+        {
+            float t = note.Time;
+            int index = (int)(t / d) - 1;
+            if (t % d > d * 0.5f) index += 1;
+            note.TerrainIndex = index;
+        }
+
+        int count = TerrainDataList.Count;
+        foreach (var note in NoteDataList)
+        {
+            if (note.Type != NoteType.MoreHit || note.Length <= 1 || note.TerrainIndex >= count - 2 * note.Length) continue;
+            for (int i = note.TerrainIndex + 1; i <= note.TerrainIndex + note.Length - 1; i++)
+                if (i >= 0 && i < count) TerrainDataList[i].Scale = 0;
+        }
+        TerrainDataList.RemoveAll(static t => t.Scale == 0);
+
+        int height = 0;
+        foreach (var piece in TerrainDataList)
+        {
+            if (piece.Type == TerrainType.UpHill) height++;
+            else if (piece.Type == TerrainType.DownHill) height--;
+            piece.Height = height;
+        }
+    }
+
+    /// <summary>Lays the next road piece (or, past the end outside the endless mode, only counts the request).</summary>
+    public void CreateRoad()
+    {
+        int n = TerrainDataList.Count;
+        if (RoadIndex >= n * (roadLevel + 1))
+        {
+            if (!Endless)
+            {
+                RoadIndex++;
+                return;
+            }
+            preHeight += TerrainDataList[^1].Height;
+            moreHitDur = 0;
+            moreHitOffset = 0;
+            roadLevel++;
+            foreach (var note in NoteDataList) CreateNote(note);
+        }
+        int r = RoadIndex - roadLevel * n;
+        var t = TerrainDataList[r].Type;
+        var p = r == 0 ? TerrainType.Plane : TerrainDataList[r - 1].Type;
+
+        if (r >= poolStart) terrainFactory.Reclaim(TerrainObjects[RoadIndex - poolLag]);
+
+        roadHeight += HeightBefore(t, p);
+
+        var piece = terrainFactory.Create(t);
+        piece.transform.SetParent(roadVector, false);
+        piece.gameObject.SetActive(true);
+        piece.name = "road" + RoadIndex;
+        piece.InitTerrain(TerrainDataList[r]);
+        TerrainObjects.Add(piece);
+        piece.transform.localPosition = new Vector3(0, roadHeight, gameSpeed * (RoadIndex + roadLevel * endlessTempRoad + 1));
+        piece.transform.localScale = new Vector3(1, 1, gameSpeed);
+
+        if (Endless && r == n - 1 && endlessTips != null)
+        {
+            float y = endlessTips.transform.localPosition.Y;
+            endlessTips.transform.SetParent(piece.transform, false);
+            endlessTips.transform.localPosition = new Vector3(0, y, 6);
+        }
+
+        if (t == TerrainType.UpHill) roadHeight += uphillHeight;
+        else if (t == TerrainType.DownHill) roadHeight -= uphillHeight;
+        RoadIndex++;
+    }
+
+    /// <summary>Half a step up or down where a slope meets flat road, so the modelled pieces join.</summary>
+    public static float HeightBefore(TerrainType t, TerrainType p) => (t, p) switch
+    {
+        (TerrainType.UpHill, TerrainType.Plane) => 0.15f,
+        (TerrainType.DownHill, TerrainType.Plane) => -0.15f,
+        (TerrainType.Plane, TerrainType.DownHill) => 0.15f,
+        (TerrainType.Plane, TerrainType.UpHill) => -0.15f,
+        _ => 0f,
+    };
+
+    /// <summary>Stands one note on the road of the current pass.</summary>
+    public void CreateNote(NoteData data)
+    {
+        var note = noteFactory.Create(data.Type);
+        note.transform.SetParent(noteVector, false);
+        note.InitNote(data);
+        if (roadLevel > 0 && data.Time == NoteDataList[^1].Time) WearCrown(note);
+        note.name = "note" + noteIndex;
+        NoteObjects.Add(note);
+
+        int pieceIndex = data.TerrainIndex - moreHitOffset;
+        var piece = TerrainDataList[pieceIndex];
+        float passZ = levelLength * roadLevel + gameSpeed * (roadLevel * endlessTempRoad);
+        float z = moreHitDur + gameSpeed * (data.Time * 0.001f) / roadTimeScale + passZ;
+        float x = (data.Path - 1) * laneWidth + firstLaneX + data.Offset[data.Path - 1] * laneWidth;
+        float y;
+
+        if (piece.Type is TerrainType.UpHill or TerrainType.DownHill)
+        {
+            float k = slopeRise / (gameSpeed * 0.5f);
+            float a = MathF.Atan(k) * Mathf.Rad2Deg;
+            if (!firstSlope)
+            {
+                var before = TerrainDataList[pieceIndex - 1];
+                float baseY = uphillHeight + (preHeight + before.Height) * uphillHeight;
+                float baseZ = gameSpeed * (before.Time * 0.001f) / roadTimeScale + gameSpeed * 0.5f + moreHitDur + passZ;
+                lastV3 = new Vector3(0, baseY, baseZ);
+                firstSlope = true;
+            }
+            if (piece.Type == TerrainType.UpHill)
+            {
+                y = lastV3.Y + k * (z - lastV3.Z);
+                note.transform.localEulerAngles = new Vector3(-a, 0, 0);
+            }
+            else
+            {
+                y = lastV3.Y - k * (z - lastV3.Z);
+                note.transform.localEulerAngles = new Vector3(a, 0, 0);
+            }
+        }
+        else
+        {
+            firstSlope = false;
+            y = uphillHeight + (preHeight + piece.Height) * uphillHeight;
+        }
+        note.transform.localPosition = new Vector3(x, y, z);
+
+        if (data.Type == NoteType.MoreHit)
+        {
+            moreHitDur -= gameSpeed * (data.Hit * (data.Length - 1)) / roadTimeScale;
+            moreHitOffset += data.Length - 1;
+        }
+        noteIndex++;
+    }
+
+    /// <summary>Moves the end to the end of the next pass; in the endless mode lays the coin stretch after it.</summary>
+    public void UpgradeEndPoint()
+    {
+        EndPosZ += levelLength;
+        if (!Endless) return;
+        coinHeight += TerrainDataList[^1].Height * uphillHeight;
+        for (int i = 1; i <= endlessTempRoad; i++)
+        {
+            LayPlane(new Vector3(0, coinHeight, EndPosZ + gameSpeed * i));
+            for (int j = 0; j < 2; j++)
+                for (int k = 0; k < 3; k++)
+                {
+                    var coin = noteFactory.Create(NoteType.Coin);
+                    coin.InitNote(NoteType.Coin);
+                    coin.transform.SetParent(noteVector, false);
+                    coin.transform.localPosition = new Vector3(k * 0.25f - 0.25f, coinHeight + uphillHeight,
+                        EndPosZ + gameSpeed * i - gameSpeed * j * 0.5f);
+                }
+        }
+        EndPosZ += gameSpeed * endlessTempRoad;
+    }
+
+    /// <summary>Clears the struck mark of every beat, so a new pass is judged afresh.</summary>
+    public void ResetOrgList()
+    {
+        foreach (var beat in OrgNoteDataList) beat.IsTrigger = false;
+    }
+
+    private void LayPlane(Vector3 localPosition)
+    {
+        var piece = terrainFactory.Create(TerrainType.Plane);
+        piece.transform.SetParent(roadVector, false);
+        piece.gameObject.SetActive(true);
+        piece.transform.localPosition = localPosition;
+        piece.transform.localScale = new Vector3(1, 1, gameSpeed);
+    }
+
+    private void WearCrown(NoteObject note)
+    {
+        note.IsCrowned = true;
+        var filter = note.transform.Find("MOd_tar2")?.gameObject.GetComponent<MeshFilter>();
+        if (filter != null && crownFilter != null) filter.sharedMesh = crownFilter;
+    }
+}

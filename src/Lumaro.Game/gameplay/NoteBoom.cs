@@ -1,0 +1,7 @@
+namespace Lumaro.Game;
+
+/// <summary>The bomb's note component.</summary>
+public class NoteBoom : NoteObject
+{
+    public override void InitNote(NoteData data) => base.InitNote(data);
+}

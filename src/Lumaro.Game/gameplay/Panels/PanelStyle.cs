@@ -1,0 +1,39 @@
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>The shared look of the game's dialogs: one palette and one set of sizes on the 720 x 1280 canvas.</summary>
+public static class PanelStyle
+{
+    public static readonly Color Dim = new(0.02f, 0.02f, 0.07f, 0.74f);
+    public static readonly Color Frame = new(0.105f, 0.105f, 0.2f);
+    public static readonly Color FrameEdge = new(0.33f, 0.78f, 1f, 0.85f);
+    public static readonly Color Inset = new(0.16f, 0.16f, 0.29f);
+    public static readonly Color Title = Color.white;
+    public static readonly Color Body = new(0.8f, 0.83f, 0.94f);
+    public static readonly Color Muted = new(0.55f, 0.58f, 0.72f);
+    public static readonly Color Accent = new(0.33f, 0.86f, 1f);
+    public static readonly Color Gold = new(1f, 0.76f, 0.22f);
+    public static readonly Color Star = new(1f, 0.86f, 0.3f);
+
+    public static readonly Color Primary = new(0.15f, 0.77f, 0.6f);
+    public static readonly Color Video = new(0.6f, 0.36f, 0.96f);
+    public static readonly Color Coin = new(1f, 0.72f, 0.18f);
+    public static readonly Color Neutral = new(0.26f, 0.28f, 0.42f);
+    public static readonly Color Danger = new(0.9f, 0.32f, 0.42f);
+    public static readonly Color DarkText = new(0.12f, 0.09f, 0.05f);
+
+    public static readonly Color Track = new(0.2f, 0.21f, 0.34f);
+    public static readonly Color Knob = Color.white;
+
+    public const int TitleSize = 50;
+    public const int HeadingSize = 36;
+    public const int BodySize = 30;
+    public const int SmallSize = 24;
+    public const int ButtonTextSize = 34;
+
+    public const float FrameRadius = 36f;
+    public const float ButtonRadius = 30f;
+    public const float EdgeWidth = 3f;
+    public const float ButtonHeight = 96f;
+}

@@ -1,0 +1,80 @@
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>
+/// A small state animator for the character: triggers move layers between named states, some states pass on to a
+/// next state after a hold. Rules only test the current state of a layer; the look follows the states.
+/// </summary>
+public sealed class RoleAnimator : Component
+{
+    private readonly record struct Transition(int layer, string state, float hold, string? next);
+
+    private Dictionary<string, List<Transition>> transitions = new();
+    private string[] states = new string[6];
+    private float[] holds = new float[6];
+    private string?[] nexts = new string?[6];
+    private List<string> fired = new();
+
+    /// <summary>Playback speed of the clips.</summary>
+    public float speed { get; set; } = 1f;
+    /// <summary>Triggers fired so far, oldest first.</summary>
+    public IReadOnlyList<string> Fired => fired;
+
+    public RoleAnimator()
+    {
+        for (int i = 0; i < states.Length; i++) states[i] = "Empty";
+    }
+
+    /// <summary>Trigger <paramref name="trigger"/> puts <paramref name="layer"/> into <paramref name="state"/>, which
+    /// passes on to <paramref name="next"/> after <paramref name="hold"/> seconds when one is given.</summary>
+    public RoleAnimator Map(string trigger, int layer, string state, float hold = 0, string? next = null)
+    {
+        if (!transitions.TryGetValue(trigger, out var list)) transitions[trigger] = list = new List<Transition>();
+        list.Add(new Transition(layer, state, hold, next));
+        return this;
+    }
+
+    public void SetTrigger(string trigger)
+    {
+        fired.Add(trigger);
+        if (!transitions.TryGetValue(trigger, out var list)) return;
+        foreach (var t in list) Enter(t.layer, t.state, t.hold, t.next);
+    }
+
+    /// <summary>Name of the state layer <paramref name="layer"/> is in ("Empty" when none).</summary>
+    public string GetCurrentStateName(int layer) => states[layer];
+
+    public bool IsInState(int layer, string state) => states[layer] == state;
+
+    public void ClearFired() => fired.Clear();
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime * speed;
+        for (int i = 0; i < states.Length; i++)
+        {
+            if (nexts[i] == null) continue;
+            holds[i] -= dt;
+            if (holds[i] <= 0) Enter(i, nexts[i]!, 0, null);
+        }
+    }
+
+    private void Enter(int layer, string state, float hold, string? next)
+    {
+        states[layer] = state;
+        holds[layer] = hold;
+        nexts[layer] = next;
+    }
+
+    protected override Component CloneForTemplate()
+    {
+        var c = (RoleAnimator)base.CloneForTemplate();
+        c.transitions = transitions.ToDictionary(kv => kv.Key, kv => new List<Transition>(kv.Value));
+        c.states = (string[])states.Clone();
+        c.holds = (float[])holds.Clone();
+        c.nexts = (string?[])nexts.Clone();
+        c.fired = new List<string>();
+        return c;
+    }
+}

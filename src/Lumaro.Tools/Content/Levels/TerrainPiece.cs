@@ -1,0 +1,4 @@
+namespace Lumaro.Tools.Content.Levels;
+
+/// <summary>One beat of road.</summary>
+public readonly record struct TerrainPiece(int Time, TerrainKind Kind);

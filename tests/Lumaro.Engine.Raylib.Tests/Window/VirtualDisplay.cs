@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Lumaro.Engine.Raylib.Tests;
+
+/// <summary>
+/// A display for window tests: the one in DISPLAY, else an Xvfb started here (and stopped on dispose). The native
+/// environment is set too, because the window library reads DISPLAY from it, not from .NET's copy.
+/// </summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private Process? xvfb;
+
+    /// <summary>Why no display could be had, or null when one is ready.</summary>
+    public string? SkipReason { get; private set; }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetNativeEnv(string name, string value, int overwrite);
+
+    public VirtualDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (!OperatingSystem.IsLinux()) { SkipReason = "no DISPLAY and not Linux"; return; }
+        var exe = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
+        if (exe == null) { SkipReason = "no DISPLAY and no Xvfb installed"; return; }
+        int n = Enumerable.Range(140 + Environment.ProcessId % 50, 60).First(i => !File.Exists($"/tmp/.X11-unix/X{i}") && !File.Exists($"/tmp/.X{i}-lock"));
+        var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        xvfb = Process.Start(psi);
+        var socket = $"/tmp/.X11-unix/X{n}";
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!File.Exists(socket) && DateTime.UtcNow < until && xvfb is { HasExited: false }) Thread.Sleep(50);
+        if (!File.Exists(socket)) { SkipReason = "Xvfb did not start"; Dispose(); return; }
+        Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
+        SetNativeEnv("DISPLAY", $":{n}", 1);
+    }
+
+    public void Dispose()
+    {
+        if (xvfb == null) return;
+        try { if (!xvfb.HasExited) { xvfb.Kill(); xvfb.WaitForExit(5000); } } catch (InvalidOperationException) { }
+        xvfb.Dispose();
+        xvfb = null;
+    }
+}
