@@ -14,6 +14,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "audio")
+        {
+            MixerBench.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 60);
+            return 0;
+        }
         int objects = args.Length > 0 ? int.Parse(args[0]) : 2000;
         int colliders = args.Length > 1 ? int.Parse(args[1]) : 500;
         int frames = args.Length > 2 ? int.Parse(args[2]) : 3000;

@@ -18,9 +18,15 @@ public static class WindowRunner
             screenshotPath = options.Screenshot,
             at = options.ScreenshotAt,
             quitAfter = options.QuitAfter > 0 ? options.QuitAfter : null,
-            onStart = () => GameBoot.Start(options),
+            onStart = () =>
+            {
+                // Without a working sound device the mixer keeps pace with the clock, so the game runs the same.
+                if (!RaylibAudioOutput.Start()) Debug.LogWarning("no sound device: playing silently");
+                GameBoot.Start(options);
+            },
         };
-        RaylibHost.Run(host);
+        try { RaylibHost.Run(host); }
+        finally { RaylibAudioOutput.Stop(); }
         return 0;
     }
 }
