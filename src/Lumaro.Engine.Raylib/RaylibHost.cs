@@ -1,4 +1,3 @@
-using System.Reflection;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -44,6 +43,7 @@ public static class RaylibHost
         {
             Engine.Shutdown();
             renderer?.Unload();
+            UiRenderer.Release();
             RL.CloseWindow();
         }
     }
@@ -51,7 +51,6 @@ public static class RaylibHost
     private static void Loop(RaylibHostOptions options, FrameRenderer renderer)
     {
         var input = new WindowInput();
-        var drawUi = FindUiRenderer();
         int fps = int.MinValue;
         bool shotPending = !string.IsNullOrEmpty(options.screenshotPath);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -77,7 +76,7 @@ public static class RaylibHost
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(Screen.width, Screen.height);
-            drawUi?.Invoke(fit.scale, fit.offsetX, fit.offsetY);
+            UiRenderer.Draw(fit.scale, fit.offsetX, fit.offsetY);
             options.onFrame?.Invoke();
             if (shotPending && Time.unscaledTime >= options.at)
             {
@@ -102,14 +101,5 @@ public static class RaylibHost
         if (ok) Debug.Log($"Screenshot saved: {full}");
         else Debug.LogError($"Screenshot could not be written: {full}");
         return ok;
-    }
-
-    // TODO: call UiRenderer.Draw(scale, offsetX, offsetY) directly once UI/UiRenderer.cs is in the tree; until then
-    // it is looked up here so the window works with or without the interface.
-    private static Action<float, float, float>? FindUiRenderer()
-    {
-        var m = typeof(RaylibHost).Assembly.GetType("Lumaro.Engine.Raylib.UiRenderer")
-            ?.GetMethod("Draw", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static, new[] { typeof(float), typeof(float), typeof(float) });
-        return m?.CreateDelegate<Action<float, float, float>>();
     }
 }

@@ -94,6 +94,8 @@ public static class Engine
         Physics.Reset();
         EventSystem.Reset();
         AudioEngine.Reset();
+        RenderPipeline.Reset();
+        RenderSettings.Reset();
         Input.Reset();
         MainThread.Reset();
         Application.Reset();

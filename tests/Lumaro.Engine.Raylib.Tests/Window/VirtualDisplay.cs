@@ -17,6 +17,9 @@ internal sealed class VirtualDisplay : IDisposable
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetNativeEnv(string name, string value, int overwrite);
 
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
+
     public VirtualDisplay()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
@@ -38,7 +41,13 @@ internal sealed class VirtualDisplay : IDisposable
     public void Dispose()
     {
         if (xvfb == null) return;
-        try { if (!xvfb.HasExited) { xvfb.Kill(); xvfb.WaitForExit(5000); } } catch (InvalidOperationException) { }
+        try
+        {
+            // SIGTERM lets Xvfb remove its lock and socket files; a hard kill would leave them behind.
+            if (!xvfb.HasExited) SendSignal(xvfb.Id, 15);
+            if (!xvfb.WaitForExit(5000)) xvfb.Kill();
+        }
+        catch (InvalidOperationException) { }
         xvfb.Dispose();
         xvfb = null;
     }
