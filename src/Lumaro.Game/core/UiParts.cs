@@ -6,14 +6,25 @@ namespace Lumaro.Game;
 /// <summary>Small builders for the interface trees the panel templates and the gallery make in code.</summary>
 internal static class UiParts
 {
-    private static Sprite? round, disc, ring;
+    private static readonly Dictionary<(int, int, int), Sprite> rounded = new();
+    private static Sprite? disc, ring;
 
-    /// <summary>A soft-edged rounded square (white), for frames and buttons.</summary>
-    public static Sprite Round => round ??= MakeSprite("ui_round", 64, (x, y) => RoundedAlpha(x, y, 64, 18));
+    /// <summary>A white rounded rectangle drawn at <paramref name="size"/>, so its corners keep their radius (pictures
+    /// stretch their sprite; they have no borders to slice).</summary>
+    public static Sprite Rounded(Vector2 size, float radius)
+    {
+        var key = ((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y), (int)radius);
+        if (rounded.TryGetValue(key, out var s)) return s;
+        var (w, h, r) = key;
+        r = Math.Min(r, Math.Min(w, h) / 2);
+        s = MakeSprite($"ui_round_{w}x{h}_{r}", w, h, (x, y) => RoundedAlpha(x, y, w, h, r));
+        rounded[key] = s;
+        return s;
+    }
     /// <summary>A white disc.</summary>
-    public static Sprite Disc => disc ??= MakeSprite("ui_disc", 128, (x, y) => Edge(64f - Dist(x, y, 64)));
+    public static Sprite Disc => disc ??= MakeSprite("ui_disc", 128, 128, (x, y) => Edge(64f - Dist(x, y, 64)));
     /// <summary>A white ring, for radial fills.</summary>
-    public static Sprite Ring => ring ??= MakeSprite("ui_ring", 128, (x, y) =>
+    public static Sprite Ring => ring ??= MakeSprite("ui_ring", 128, 128, (x, y) =>
     {
         float d = Dist(x, y, 64);
         return MathF.Min(Edge(62f - d), Edge(d - 46f));
@@ -41,6 +52,9 @@ internal static class UiParts
         return rt;
     }
 
+    /// <summary>A rounded picture that fits its element's current size.</summary>
+    public static Image RoundPicture(RectTransform rt, Color color, float radius) => Picture(rt, color, Rounded(rt.rect.Size, radius));
+
     public static Image Picture(RectTransform rt, Color color, Sprite? sprite = null)
     {
         var img = rt.gameObject.AddComponent<Image>();
@@ -65,7 +79,7 @@ internal static class UiParts
     public static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Action onClick)
     {
         var rt = Rect(name, parent, anchor, position, size);
-        Picture(rt, color, Round);
+        RoundPicture(rt, color, size.Y * 0.3f);
         var b = rt.gameObject.AddComponent<Button>();
         Label(Stretch("Text", rt), caption, (int)MathF.Min(34, size.Y * 0.42f), Color.white, bold: true);
         b.onClick.AddListener(() => AudioManager.Instance.PlaySound(MusicName.btn, true, false));
@@ -73,11 +87,11 @@ internal static class UiParts
         return b;
     }
 
-    private static Sprite MakeSprite(string name, int size, Func<int, int, float> alpha)
+    private static Sprite MakeSprite(string name, int width, int height, Func<int, int, float> alpha)
     {
-        var tex = new Texture2D(size, size) { name = name };
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
+        var tex = new Texture2D(width, height) { name = name };
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
                 tex.SetPixel(x, y, new Color(1, 1, 1, alpha(x, y)));
         tex.Apply();
         return Sprite.Create(tex, name);
@@ -87,10 +101,10 @@ internal static class UiParts
 
     private static float Edge(float inside) => Math.Clamp(inside + 0.5f, 0f, 1f);
 
-    private static float RoundedAlpha(int x, int y, int size, float radius)
+    private static float RoundedAlpha(int x, int y, int width, int height, float radius)
     {
-        float half = size / 2f;
-        var p = Vector2.Abs(new Vector2(x + 0.5f - half, y + 0.5f - half)) - new Vector2(half - radius);
+        var half = new Vector2(width, height) / 2f;
+        var p = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - half) - (half - new Vector2(radius));
         float outside = Vector2.Max(p, Vector2.Zero).Length() + MathF.Min(MathF.Max(p.X, p.Y), 0f) - radius;
         return Edge(-outside);
     }

@@ -26,7 +26,7 @@ public sealed class WarnPanel : UIBase
         var group = root.gameObject.AddComponent<CanvasGroup>();
         UiParts.Picture(UiParts.Stretch("mask", root), new Color(0, 0, 0, 0.6f));
         var frame = UiParts.Rect("bg", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(580, 520));
-        UiParts.Picture(frame, new Color(0.12f, 0.09f, 0.24f, 0.97f), UiParts.Round);
+        UiParts.RoundPicture(frame, new Color(0.12f, 0.09f, 0.24f, 0.97f), 32);
         UiParts.Label(UiParts.Rect("title", frame, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(500, 60)), "Notice", 44, new Color(1f, 0.8f, 0.35f), bold: true);
         var body = UiParts.Label(UiParts.Rect("content", frame, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(480, 220)),
             "Playing for a long time tires the eyes and hands. Rest for a few minutes every hour, and keep the volume at a comfortable level.",

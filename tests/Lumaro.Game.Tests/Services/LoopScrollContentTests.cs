@@ -75,13 +75,13 @@ public sealed class LoopScrollContentTests : IDisposable
     [InlineData(4, 4)]
     public void OnlyTheRowsThatFitPlusOneAreMade(int rows, int objects)
     {
-        var (list, scroll, content) = MakeList(rows);
+        var (list, _, content) = MakeList(rows);
         Assert.Equal(6, list.itemShowMaxNum);
         Assert.Equal(objects, list.ListItmes.Count);
         Assert.Equal(objects, content.childCount);
         Assert.Equal(Row * (rows + 1), content.sizeDelta.Y);
         Assert.Equal((1, 0), (list.topIndex, list.bottomIndex));
-        Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
+        Assert.Equal(0f, content.anchoredPosition.Y, 2);
         AssertRowsInOrder(list, content);
     }
 
@@ -105,12 +105,19 @@ public sealed class LoopScrollContentTests : IDisposable
     }
 
     [Fact]
-    public void ScrollingDownAndUpKeepsTheVisibleRowsFilled()
+    public void ScrollingDownAndUpKeepsTheVisibleRowsFilledAndAReloadReusesTheRows()
     {
-        var (list, _, content) = MakeList(200);
+        var (list, scroll, content) = MakeList(200);
         for (float y = 0; y <= Row * 40; y += 50) Step(y);
-        for (float y = Row * 40; y >= 0; y -= 50) Step(y);
+        for (float y = Row * 40; y >= Row * 20; y -= 50) Step(y);
+
+        list.listCount = 100;
+        list.InitView();
         Assert.Equal(7, list.ListItmes.Count);
+        Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
+        Assert.Equal((1, 0), (list.topIndex, list.bottomIndex));
+        for (float y = 0; y <= Row * 10; y += 50) Step(y);
+        for (float y = Row * 10; y >= 0; y -= 50) Step(y);
 
         void Step(float y)
         {
