@@ -94,14 +94,21 @@ public sealed class ContentBuilder
     /// <summary>The main list (built-in and server-only songs) and the daily list, built in and served, and the version file.</summary>
     private void SongLists(SongBuilder.Result[] results)
     {
-        string main = EncryptedJson.Encrypt(SongRecords.Json(results.Where(r => r.Plan.Home != SongHome.Daily).Select(r => r.Record)));
-        string daily = EncryptedJson.Encrypt(SongRecords.Json(results.Where(r => r.Plan.Home == SongHome.Daily).Select(r => r.Record)));
+        var (main, daily) = SongListFiles(results.Select(r => (r.Plan, r.Record)));
         ContentOutput.WriteText(output.ResourcePath(Path.Combine("GameData", "SongList_v2.json")), main);
         ContentOutput.WriteText(output.ResourcePath(Path.Combine("GameData", "DailySongList.json")), daily);
         ContentOutput.WriteText(output.ServerPath(Path.Combine("Orvik", "conf", "SongList_v2.json")), main);
         ContentOutput.WriteText(output.ServerPath(Path.Combine("Orvik", "conf", "DailySongList.json")), daily);
         string version = "{\n  \"version\": \"" + AppVersion + "\",\n  \"md5\": \"" + Md5(main) + "\",\n  \"dailysongmd5\": \"" + Md5(daily) + "\",\n  \"update\": \"false\"\n}\n";
         ContentOutput.WriteText(output.ServerPath(Path.Combine("Orvik", "conf", "version_v2.json")), version);
+    }
+
+    /// <summary>The encrypted texts of the main song list (built-in and server-only songs) and the daily list.</summary>
+    public static (string Main, string Daily) SongListFiles(IEnumerable<(SongPlan Plan, SongRecord Record)> songs)
+    {
+        var list = songs.ToList();
+        return (EncryptedJson.Encrypt(SongRecords.Json(list.Where(s => s.Plan.Home != SongHome.Daily).Select(s => s.Record))),
+            EncryptedJson.Encrypt(SongRecords.Json(list.Where(s => s.Plan.Home == SongHome.Daily).Select(s => s.Record))));
     }
 
     /// <summary>Lower-case hexadecimal MD5 of a file's bytes as served.</summary>

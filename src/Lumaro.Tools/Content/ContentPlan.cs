@@ -11,7 +11,7 @@ public static class ContentPlan
     {
         new(1, "First Steps", "Orvik Studio", 90, 122, true, SongHome.BuiltIn, Guide: true, ForcedRises: new[] { 172 }),
         new(2, "Neon Drift", "Pixel Harbor", 118, 100, false, SongHome.BuiltIn, Hot: true),
-        new(3, "Skyline Run", "Nova Tide", 150, 126, true, SongHome.BuiltIn, Hot: true, UnlockStars: 3, ForcedRises: new[] { 41, 276, 294 }),
+        new(3, "Skyline Run", "Nova Tide", 150, 135, true, SongHome.BuiltIn, Hot: true, UnlockStars: 3, ForcedRises: new[] { 41, 276, 294 }),
         new(4, "Paper Moons", "Velour Kids", 104, 96, false, SongHome.BuiltIn, UnlockStars: 6),
         new(5, "Sugar Rush", "Echo Foundry", 132, 92, true, SongHome.BuiltIn, Hot: true, UnlockStars: 9),
         new(6, "Velvet Circuit", "Pixel Harbor", 124, 104, false, SongHome.BuiltIn, UnlockStars: 12),

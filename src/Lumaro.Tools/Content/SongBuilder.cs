@@ -53,7 +53,7 @@ public sealed class SongBuilder
         else Mp3Encoder.Encode(audio, output.ServerPath(Path.Combine("music", "full", file)), ContentPlan.SongKbps, workDir);
         Mp3Encoder.Encode(preview, output.ServerPath(Path.Combine("music", "audition", file)), ContentPlan.SongKbps, workDir);
 
-        string notes = EncryptedJson.Encrypt(LevelJson.Notes(map)), terrain = EncryptedJson.Encrypt(LevelJson.Terrain(map));
+        var (notes, terrain) = LevelFiles(map);
         if (builtIn)
         {
             ContentOutput.WriteText(output.ResourcePath(Path.Combine("Level", plan.Name + "-hard.json")), notes);
@@ -67,10 +67,20 @@ public sealed class SongBuilder
         if (builtIn) cover.SavePng(output.ResourcePath(Path.Combine("Pictures", id + ".png")));
         cover.SavePng(output.ServerPath(Path.Combine("pictures", id + ".png")));
 
-        var record = new SongRecord(plan.SongId, plan.Name, plan.Artist, SongDifficulty.Normal, SongUnlockType.Star, plan.UnlockStars,
+        return new Result(plan, Record(plan, map, contentUrl), map, audio.Seconds);
+    }
+
+    /// <summary>The encrypted texts of the note file and the terrain file.</summary>
+    public static (string Notes, string Terrain) LevelFiles(BeatMap map) =>
+        (EncryptedJson.Encrypt(LevelJson.Notes(map)), EncryptedJson.Encrypt(LevelJson.Terrain(map)));
+
+    /// <summary>The song's record: audio and cover at their places on the content server.</summary>
+    public static SongRecord Record(SongPlan plan, BeatMap map, string contentUrl)
+    {
+        string id = plan.SongId.ToString(CultureInfo.InvariantCulture);
+        return new SongRecord(plan.SongId, plan.Name, plan.Artist, SongDifficulty.Normal, SongUnlockType.Star, plan.UnlockStars,
             contentUrl + "/music/full/" + Uri.EscapeDataString(plan.Name) + ".mp3", 100,
             contentUrl + "/pictures/" + id + ".png", plan.Bpm, 0, map.EndTime, plan.Hot, plan.New);
-        return new Result(plan, record, map, audio.Seconds);
     }
 
     /// <summary>A level must pass both the generator's rules of play and the game's level validator.</summary>

@@ -95,7 +95,7 @@ public sealed class BeatMapper
         var rows = new List<LevelRow>();
         int lastMs = int.MinValue / 2;
         int minGap = guide ? 600 : 170;
-        bool eighths = beatMs / 2 >= 200 && !guide;
+        bool eighths = beatMs / 2 >= 175 && !guide;
         foreach (var (key, o) in slots)
         {
             if (!o.Any) continue;
@@ -107,8 +107,9 @@ public sealed class BeatMapper
             bool take = s.Kind switch
             {
                 SectionKind.Intro => onBeat && o.Kick && whole % 2 == 0,
-                SectionKind.Verse => onBeat && (!guide || whole % 2 == 0),
-                SectionKind.Chorus => onBeat || (eighths && eighth && o.Lead),
+                // Fast verses keep the drum beats and every other lead beat, so the chorus can still step up.
+                SectionKind.Verse => onBeat && (guide ? whole % 2 == 0 : c.Bpm < 145 || o.Kick || o.Snare || whole % 2 == 0),
+                SectionKind.Chorus => onBeat || (eighths && eighth && (o.Lead || o.Kick)),
                 SectionKind.Break => onBeat && o.Lead,
                 _ => onBeat && o.Kick && whole % 2 == 0,
             };

@@ -22,6 +22,9 @@ internal sealed class TerrainPlanner
         locked = new bool[c.TotalBeats + 2];
     }
 
+    /// <summary>The guide song's first take-off: after three notes, about eight seconds in.</summary>
+    public const int GuideFirstRise = 12;
+
     /// <summary>Road kinds by beat (index 0 is the start piece and stays flat).</summary>
     public TerrainKind[] Plan()
     {
@@ -34,13 +37,13 @@ internal sealed class TerrainPlanner
         foreach (var h in c.HeldChords)
             for (int b = h.StartBeat - 2; b <= h.StartBeat + h.Beats + 1; b++) if (b >= 0 && b <= total) locked[b] = true;
 
-        if (guide && !TryGap(10, 1)) throw new InvalidOperationException("no room for the guide's first gap");
+        if (guide && !TryGap(GuideFirstRise, 1)) throw new InvalidOperationException("no room for the guide's first gap");
         foreach (var s in c.Sections)
         {
             if (s.Kind is not (SectionKind.Verse or SectionKind.Chorus)) continue;
             int phrases = s.Bars / 2;
             var order = Enumerable.Range(1, phrases - 1).OrderBy(_ => rng.NextULong()).ToList();
-            int gaps = s.Kind == SectionKind.Chorus && !guide ? 2 : 1;
+            int gaps = s.Kind == SectionKind.Chorus && !guide && c.Bpm < 140 ? 2 : 1;
             foreach (int p in order)
             {
                 if (gaps == 0) break;
