@@ -10,7 +10,10 @@ public static class GameBoot
     {
         AudioDecoders.Register();
         PictureDecoders.Register();
+        PanelTemplates.Register();
+        RunPanelTemplates.Register();
         GameScene.Register();
+        GalleryScene.Register();
         SceneManager.Register("Boot", _ => new GameObject("Boot"));
         Debug.Log($"Lumaro {Application.version} started; data folder {Application.persistentDataPath}");
 
@@ -20,6 +23,6 @@ public static class GameBoot
             GameObject.DontDestroyOnLoad(go);
             go.AddComponent<InputScript.Player>().Script = InputScript.Parse(File.ReadAllText(options.InputScript));
         }
-        SceneManager.LoadScene("Boot");
+        SceneManager.LoadScene(options.Gallery ? "GalleryScene" : "Boot");
     }
 }

@@ -20,6 +20,7 @@ public sealed class LaunchOptions
     /// <summary>Game-clock seconds after which the process ends (0 = never).</summary>
     public float QuitAfter { get; private set; }
     public string? InputScript { get; private set; }
+    public bool Gallery { get; private set; }
     public bool ShowHelp { get; private set; }
     /// <summary>Every argument as given, for the settings layer.</summary>
     public string[] Raw { get; private set; } = Array.Empty<string>();
@@ -38,6 +39,7 @@ public sealed class LaunchOptions
         "  --at SECONDS            ... at this time of the game clock (default 3)\n" +
         "  --quit-after SECONDS    end the process at this time of the game clock\n" +
         "  --input-script FILE     scripted pointer and key events\n" +
+        "  --gallery               show the interface and renderer gallery\n" +
         "  --help                  this text";
 
     public static LaunchOptions Parse(string[] args)
@@ -80,6 +82,7 @@ public sealed class LaunchOptions
                 case "--at": o.ScreenshotAt = NextFloat(); break;
                 case "--quit-after": o.QuitAfter = NextFloat(); break;
                 case "--input-script": o.InputScript = Next(); break;
+                case "--gallery": o.Gallery = true; break;
                 case "-h" or "--help": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"unknown option \"{a}\"");
             }
