@@ -1,12 +1,14 @@
+using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Lumaro.Engine.Raylib;
 
 /// <summary>
-/// One frame of 3-D: every enabled camera by depth draws into a window-sized colour target (clear, passes before
-/// opaques, opaque objects, passes after opaques, transparent objects and particles, remaining passes such as the
-/// radial blur), and the target is then copied to the window. Main thread, window open.
+/// One frame of 3-D: every enabled camera by depth draws (clear, passes before opaques, opaque objects, passes after
+/// opaques, transparent objects and particles, remaining passes such as the radial blur). A frame without render
+/// passes draws straight into the window; one with passes draws into a window-sized colour target that the passes
+/// read and write, and its last full-screen draw lands in the window. Main thread, window open.
 /// </summary>
 internal sealed class FrameRenderer
 {
@@ -17,7 +19,9 @@ internal sealed class FrameRenderer
     private readonly List<Camera> cameras = new();
     private RenderTexture2D target;
     private int width, height;
+    private bool offscreen;
     private bool depthClearWarned;
+    private Matrix4x4 windowProjection, windowModelView;
 
     public FrameRenderer()
     {
@@ -26,30 +30,53 @@ internal sealed class FrameRenderer
     }
 
     public SceneRenderer Scene => scene;
+    public PostProcessExecutor Post => post;
 
-    /// <summary>Draws the cameras into the colour target and copies it to the bound framebuffer (call inside BeginDrawing).</summary>
+    /// <summary>Whether the last frame went through the colour target (it had render passes).</summary>
+    public bool LastFrameOffscreen => offscreen;
+
+    /// <summary>Draws the cameras into the bound framebuffer (call inside BeginDrawing, after clearing it).</summary>
     public void Draw(int w, int h)
     {
         if (w <= 0 || h <= 0) return;
-        if (w != width || h != height || target.Id == 0)
-        {
-            if (target.Id != 0) RL.UnloadRenderTexture(target);
-            post.ReleaseTargets();
-            target = RL.LoadRenderTexture(w, h);
-            width = w; height = h;
-        }
-        post.SetCameraTarget(target);
-        RL.BeginTextureMode(target);
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        RL.EndTextureMode();
+        width = w; height = h;
         cameras.Clear();
-        cameras.AddRange(Camera.allCameras);
-        foreach (var cam in cameras)
+        foreach (var cam in Camera.allCameras)
+            if (!cam.IsDestroyed && cam.isActiveAndEnabled) cameras.Add(cam);
+        offscreen = AnyFeatures(cameras);
+        if (offscreen)
         {
-            if (cam.IsDestroyed || !cam.isActiveAndEnabled) continue;
-            RenderCamera(cam);
+            EnsureTarget(w, h);
+            post.BeginFrame(target);
+            RL.BeginTextureMode(target);
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            RL.EndTextureMode();
         }
-        PostProcessExecutor.CopyUpright(target.Texture, w, h);
+        foreach (var cam in cameras) RenderCamera(cam);
+        if (offscreen) post.Present(w, h);
+    }
+
+    /// <summary>Whether a camera of this frame may run render passes (only those need a target to read back).</summary>
+    private static bool AnyFeatures(List<Camera> cams)
+    {
+        foreach (var cam in cams)
+        {
+            if (!cam.renderPostProcessing) continue;
+            foreach (var f in RenderPipeline.features) if (f.isActive) return true;
+            foreach (var f in cam.renderFeatures) if (f.isActive) return true;
+        }
+        return false;
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (target.Id != 0) RL.UnloadRenderTexture(target);
+        post.ReleaseTargets();
+        target = RL.LoadRenderTexture(w, h);
+        // Passes read it at other sizes (the blur's downsampled copy): filtered, that is an average, not a pick.
+        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(target.Texture, TextureWrap.Clamp);
     }
 
     private void RenderCamera(Camera cam)
@@ -83,8 +110,17 @@ internal sealed class FrameRenderer
 
     private void Begin3D(Camera cam)
     {
-        RL.BeginTextureMode(target);
+        if (offscreen)
+        {
+            post.BeforeCameraWrite();
+            RL.BeginTextureMode(target);
+        }
         Rlgl.DrawRenderBatchActive();
+        if (!offscreen)
+        {
+            windowProjection = Rlgl.GetMatrixProjection();
+            windowModelView = Rlgl.GetMatrixModelview();
+        }
         Rlgl.SetMatrixProjection(SceneRenderer.Projection(cam, width, height));
         Rlgl.SetMatrixModelView(SceneRenderer.View(cam));
         Rlgl.EnableDepthTest();
@@ -92,12 +128,18 @@ internal sealed class FrameRenderer
         Rlgl.SetCullFace(0);
     }
 
-    private static void End3D()
+    private void End3D()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
-        RL.EndTextureMode();
+        if (offscreen) RL.EndTextureMode();
+        else
+        {
+            // The interface draws next with the window's 2-D matrices.
+            Rlgl.SetMatrixProjection(windowProjection);
+            Rlgl.SetMatrixModelView(windowModelView);
+        }
     }
 
     private static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

@@ -6,35 +6,37 @@ namespace Lumaro.Engine.Raylib;
 /// <summary>Render textures kept between frames and handed out by size, so passes allocate nothing once warm.</summary>
 internal sealed class RenderTargetPool
 {
-    private readonly List<Entry> entries = new();
+    private readonly List<RenderSurface> entries = new();
 
-    private sealed class Entry
-    {
-        public RenderTexture2D Target;
-        public int Width, Height;
-        public bool InUse;
-    }
-
-    public RenderTexture2D Acquire(int width, int height, FilterMode filter)
+    /// <summary>A surface nobody holds, of that size and filter, with one reference for the caller.</summary>
+    public RenderSurface Acquire(int width, int height, FilterMode filter)
     {
         foreach (var e in entries)
         {
-            if (e.InUse || e.Width != width || e.Height != height) continue;
-            e.InUse = true;
-            RL.SetTextureFilter(e.Target.Texture, filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-            return e.Target;
+            if (e.Refs > 0 || e.Width != width || e.Height != height) continue;
+            e.Refs = 1;
+            SetFilter(e, filter);
+            return e;
         }
         var rt = RL.LoadRenderTexture(width, height);
-        RL.SetTextureFilter(rt.Texture, filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         RL.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
-        entries.Add(new Entry { Target = rt, Width = width, Height = height, InUse = true });
-        return rt;
+        var s = new RenderSurface { Target = rt, Width = width, Height = height, Refs = 1, Filter = (FilterMode)(-1) };
+        SetFilter(s, filter);
+        entries.Add(s);
+        return s;
     }
 
-    public void Release(RenderTexture2D target)
+    private static void SetFilter(RenderSurface s, FilterMode filter)
     {
-        foreach (var e in entries)
-            if (e.Target.Id == target.Id) { e.InUse = false; return; }
+        if (s.Filter == filter) return;
+        s.Filter = filter;
+        RL.SetTextureFilter(s.Target.Texture, filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+    }
+
+    /// <summary>Drops one reference; the surface is free again at none.</summary>
+    public static void Release(RenderSurface? surface)
+    {
+        if (surface != null && surface.Refs > 0) surface.Refs--;
     }
 
     /// <summary>Frees every target (the window was resized, or it closes).</summary>

@@ -96,7 +96,7 @@ internal sealed class SceneRenderer
                 batches[(mat, g)] = batch = new DrawBatch { Material = mat, Mesh = g };
             if (batch.Count == 0) opaque.Add(batch);
             batch.LastUsedFrame = frame;
-            batch.Add(transform);
+            batch.Add(transform, v.Z);
         }
         LastObjects = objects;
         if ((frame & 255) == 0) DropStaleBatches();
@@ -108,10 +108,12 @@ internal sealed class SceneRenderer
         LastDrawCalls = 0;
         single.SetFrame(cam.transform.position);
         instanced.SetFrame(cam.transform.position);
-        // Group by material: uniforms are set once per group, and the batch is not flushed by SetShaderValue.
-        opaque.Sort(static (a, b) => a.Material.GetHashCode().CompareTo(b.Material.GetHashCode()));
+        // Nearest groups first, and each group's objects nearest first: a software rasteriser shades only what
+        // passes the depth test, so drawing front to back skips most hidden pixels.
+        opaque.Sort(NearestFirst);
         foreach (var b in opaque)
         {
+            b.SortFrontToBack();
             if (b.Count == 1) DrawOne(b.Material, b.Mesh, b.Transforms[0]);
             else DrawMany(b);
         }
@@ -153,6 +155,8 @@ internal sealed class SceneRenderer
         RL.DrawMeshInstanced(b.Mesh.Mesh, instancedMaterial, b.Transforms, b.Count);
         LastDrawCalls++;
     }
+
+    private static readonly Comparison<DrawBatch> NearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
 
     private void DropStaleBatches()
     {

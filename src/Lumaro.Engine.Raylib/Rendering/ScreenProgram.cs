@@ -10,6 +10,9 @@ internal sealed class ScreenProgram
     public Raylib_cs.Shader Shader { get; }
     /// <summary>Samplers besides texture0, by name (they read a temporary target or a material texture of that name).</summary>
     public IReadOnlyList<string> Samplers { get; }
+    /// <summary>The output holds no detail finer than texture0 (a blur of it): drawn at texture0's size when the
+    /// destination is larger and filtered, and read back stretched, it looks the same for far less work.</summary>
+    public bool KeepsSourceDetail { get; init; }
 
     public ScreenProgram(string fragment, params string[] samplers)
     {

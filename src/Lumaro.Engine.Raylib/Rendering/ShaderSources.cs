@@ -76,6 +76,12 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         out vec4 finalColor;
+        // pow(x, 32) / 4 by five squarings: a software rasteriser pays dearly for pow's exp and log.
+        float Shine(float x)
+        {
+            x *= x; x *= x; x *= x; x *= x; x *= x;
+            return x * 0.25;
+        }
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -97,7 +103,7 @@ internal static class ShaderSources
                     vec3 l = -dirDirection[i];
                     float ndl = max(dot(n, l), 0.0);
                     diffuse += dirColor[i] * ndl;
-                    if (ndl > 0.0) spec += dirColor[i] * pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.25;
+                    if (ndl > 0.0) spec += dirColor[i] * Shine(max(dot(n, normalize(l + v)), 0.0));
                 }
                 for (int i = 0; i < pointCount; i++)
                 {
@@ -108,7 +114,7 @@ internal static class ShaderSources
                     vec3 l = d / max(dist, 1e-5);
                     float ndl = max(dot(n, l), 0.0);
                     diffuse += pointColor[i] * ndl * att;
-                    if (ndl > 0.0) spec += pointColor[i] * pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.25 * att;
+                    if (ndl > 0.0) spec += pointColor[i] * Shine(max(dot(n, normalize(l + v)), 0.0)) * att;
                 }
                 color = base.rgb * diffuse + spec + emission;
             }

@@ -6,12 +6,29 @@ namespace Lumaro.Game;
 /// <summary>Endless loops, the finish, death, game over and the revive decision.</summary>
 public partial class GameManager
 {
+    /// <summary>Raised once when the run is over and its results (or the terms) open: "finish", "bomb" or "fall".</summary>
+    public static event Action<GameManager, string>? RunEnded;
+
+    /// <summary>How the run ended ("finish", "bomb", "fall"), or null while it goes on.</summary>
+    public string? EndReason { get; private set; }
+    private string deathCause = "bomb";
+
+    /// <summary>The finish's results open (called by the character at the end of its finish animation).</summary>
+    internal void FinishRun() => EndRun("finish");
+
+    private void EndRun(string how)
+    {
+        if (EndReason != null) return;
+        EndReason = how;
+        RunEnded?.Invoke(this, how);
+    }
+
     /// <summary>Starts the next pass of an endless run, 0.2 faster, with every beat and jump window armed again.</summary>
     public void IntoEndless()
     {
         EndlessLoopCount += 1;
         isMusicStop = false;
-        if (EndlessLoopCount > 3) ProgressFill = 1f;
+        if (EndlessLoopCount > 3) { ProgressFill = 1f; ShowProgress(1f); }
         triggerIndex = 0;
         level?.ResetOrgList();
         jumpIndex = 0;
@@ -26,6 +43,7 @@ public partial class GameManager
         GlobalClock.Start();
         if (music != null)
         {
+            music.KillFade();
             music.timeSamples = (int)(GlobalClock.GetTrackTime(SongSpeed) / 1000f * music.frequency);
             music.Play();
             music.FadeVolume(1f, 0.5f);
@@ -42,12 +60,13 @@ public partial class GameManager
         feverUiEffect?.SetActive(false);
         if (role == null) return;
         var p = role.transform.localPosition;
-        RunMotion.MoveLocal(this, role.transform, new Vector3(0, p.Y, p.Z + gameSpeed - 0.2f), 1.2f,
-            () => roleControler?.GameEndAction());
+        role.transform.DOLocalMove(new Vector3(0, p.Y, p.Z + gameSpeed - 0.2f), 1.2f).SetEase(Ease.Linear)
+            .OnComplete(() => roleControler?.GameEndAction());
     }
 
     private void OnRoleDie(float delay)
     {
+        if (isFallDie || checkJumpFall) deathCause = "fall";
         SetPauseButtonReacts(false);
         IsPlay = false;
         IsCanTouch = false;
@@ -65,18 +84,23 @@ public partial class GameManager
         GlobalClock.Pause();
         Status = GameStatus.GameOver;
         feverUiEffect?.SetActive(false);
-        if (rebornTimes > 0) RunServices.ShowPanel(RunServices.REVIVE, true);
+        if (rebornTimes > 0) RunServices.ShowPanel(UIManager.UIType.REVIVE, true);
         else if (PlayerLocalData.IsAcceptProctol())
         {
+            EndRun(deathCause);
             if (IsOnlineMode) EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.Death, this);
-            RunServices.ShowPanel(IsOnlineMode ? RunServices.BATTLEEND : RunServices.GAMEOVER, false);
+            RunServices.ShowPanel(IsOnlineMode ? UIManager.UIType.BATTLEEND : UIManager.UIType.GAMEOVER, false);
         }
-        else RunServices.ShowPanel(RunServices.PROTOCO, false);
+        else
+        {
+            EndRun(deathCause);
+            RunServices.ShowPanel(UIManager.UIType.PROTOCO, false);
+        }
 
         if (DataManager.Instance.fallDieCount > 1 && !PlayerLocalData.IsDontShowGuide())
         {
             DataManager.Instance.fallDieCount = 0;
-            RunServices.ShowPanel(RunServices.GUIDER, true);
+            RunServices.ShowPanel(UIManager.UIType.GUIDER, true);
         }
     }
 
@@ -84,7 +108,8 @@ public partial class GameManager
     {
         if (!isReborn)
         {
-            RunServices.ShowPanel(IsOnlineMode ? RunServices.BATTLEEND : RunServices.GAMEOVER, false);
+            EndRun(deathCause);
+            RunServices.ShowPanel(IsOnlineMode ? UIManager.UIType.BATTLEEND : UIManager.UIType.GAMEOVER, false);
             return;
         }
         roleControler?.IdleAction();

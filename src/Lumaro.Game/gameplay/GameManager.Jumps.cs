@@ -108,7 +108,7 @@ public partial class GameManager
             rebornTimes -= 1;
             EventManager<GameSceneEvent, float>.PostNotification(GameSceneEvent.RoleDieAnimation, this, 2f);
             roleControler?.JumpAction();
-            if (role != null) RunMotion.MoveLocal(this, role.transform, role.transform.localPosition - new Vector3(0, 1.5f, 0), 2f);
+            if (role != null) role.transform.DOLocalMoveY(role.transform.localPosition.Y - 1.5f, 2f);
             RunServices.PlaySound("fall");
         }, 0.2f);
     }

@@ -29,6 +29,7 @@ public partial class GameManager
         m[0].SetColor(baseColorId, c.blackPillarColor);
         m[1].SetTexture(baseMapId, c.whitePillarTexture);
         MistColor = c.mistColor;
+        foreach (var fx in mist) fx.main.startColor = c.mistColor;
         m[4].SetColor(emissionColorId, c.sceneCubeEmissionColor);
         m[5].SetColor(emissionColorId, c.sceneCubeQuanEmissionColor);
         m[6].SetColor(baseColorId, c.sceneCubeMan3Color);

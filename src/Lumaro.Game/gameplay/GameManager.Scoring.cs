@@ -28,7 +28,9 @@ public partial class GameManager
     public StarSlotLook[] StarSlots { get; } = new StarSlotLook[3];
 
     public GameObject[] brokenPrefab = Array.Empty<GameObject>();
+    /// <summary>Template of the coin burst (a particle system).</summary>
     public GameObject? coinParticleSystem;
+    /// <summary>Template of the star burst (a particle system).</summary>
     public GameObject? starParticleSystem;
 
     internal int feverEnergy;
@@ -147,34 +149,32 @@ public partial class GameManager
     public void AddScore(int num)
     {
         Score += num;
-        RunView.SetScore(this, Score);
+        ShowScore();
     }
 
     public void AddCombo(int num)
     {
-        if (Combo == 0) RunView.ShowCombo(this, true);
+        if (Combo == 0) ShowComboCounter(true);
         if (num == 0)
         {
-            RunView.ShowCombo(this, false);
+            ShowComboCounter(false);
             Combo = 0;
         }
         Combo += num;
         if (Combo > MaxCombo) MaxCombo = Combo;
-        RunView.SetCombo(this, Combo);
+        ShowComboText();
     }
 
     public void AddStar()
     {
         Star += 1;
-        if (Star <= 3) StarSlots[Star - 1] = StarSlotLook.Star;
-        else if (Star % 3 == 0 && EndlessLoopCount <= 3 && EndlessLoopCount >= 1) StarSlots[EndlessLoopCount - 1] = StarSlotLook.BrightCrown;
-        RunView.SetStarSlots(this);
+        if (Star <= 3) ShowStarSlot(Star - 1, StarSlotLook.Star);
+        else if (Star % 3 == 0 && EndlessLoopCount <= 3 && EndlessLoopCount >= 1) ShowStarSlot(EndlessLoopCount - 1, StarSlotLook.BrightCrown);
     }
 
     private void ShowDarkCrowns()
     {
-        for (int i = 0; i < StarSlots.Length; i++) StarSlots[i] = StarSlotLook.DarkCrown;
-        RunView.SetStarSlots(this);
+        for (int i = 0; i < StarSlots.Length; i++) ShowStarSlot(i, StarSlotLook.DarkCrown);
     }
 
     public void AddFeverEnergy()
@@ -214,19 +214,15 @@ public partial class GameManager
     private void SetFeverFill(float fill)
     {
         FeverFill = fill;
-        RunView.SetFeverFill(this, fill);
+        ShowFeverFill(fill);
     }
 
-    private void TouchFlash(NoteType type)
-    {
-        var set = sceneColors.Length > 0 ? sceneColors[Math.Clamp(preColor, 0, sceneColors.Length - 1)] : default;
-        RunView.TouchFlash(this, type == NoteType.MoreHit, set.sceneCubeQuanEmissionColor);
-    }
+    private void TouchFlash(NoteType type) => FlashTouch(type);
 
     private void ShowMiss()
     {
         MissCount++;
-        RunView.ShowMiss(this);
+        FlashMiss();
     }
 
     /// <summary>Breaks a struck note into flying shards and reclaims it.</summary>
@@ -294,16 +290,21 @@ public partial class GameManager
         if (left) mx = -4.3f; else angle = -angle;
         var t = shard.transform;
         var target = t.localScale * 1.5f;
-        t.localScale = target;
-        t.localEulerAngles = new Vector3(random.Next(-10, 10), angle, random.Next(-90, 90));
-        var wp = t.position;
-        var dest = new Vector3(mx + 10 * wp.X, wp.Y + my, wp.Z + mz);
-        RunMotion.MoveWorld(this, t, dest, 1.4f, () =>
-            RunMotion.ScaleTo(this, t, Vector3.Zero, 0.2f, () =>
-            {
-                shard.SetActive(false);
-                (shard.name is "left_cue" ? leftCuePool : shard.name is "right_cue" ? rightCuePool : boomPool).Enqueue(shard);
-            }));
+        var spin = new Vector3(random.Next(-10, 10), angle, random.Next(-90, 90));
+        t.DOKill();
+        t.DOScale(target, 0.01f).OnComplete(() =>
+        {
+            t.DOLocalRotate(spin, 0.8f, RotateMode.FastBeyond360).SetLoops(-1, LoopType.Incremental).SetEase(Ease.Linear);
+            t.DOScale(target * 1.3f, 0.1f);
+            var wp = t.position;
+            t.DOMove(new Vector3(mx + 10 * wp.X, wp.Y + my, wp.Z + mz), 1.4f).SetEase(Ease.Linear).OnComplete(() =>
+                t.DOScale(Vector3.Zero, 0.2f).SetEase(Ease.Linear).OnComplete(() =>
+                {
+                    t.DOKill();
+                    shard.SetActive(false);
+                    (shard.name is "left_cue" ? leftCuePool : shard.name is "right_cue" ? rightCuePool : boomPool).Enqueue(shard);
+                }));
+        });
     }
 
     public void PlayCoinEffect(Vector3 localPosition)
@@ -311,7 +312,7 @@ public partial class GameManager
         if (coinParticleSystem == null) return;
         var fx = GameObject.Instantiate(coinParticleSystem, level?.noteVector);
         fx.transform.localPosition = localPosition;
-        fx.GetComponent<PlayableEffect>()?.Play();
+        fx.GetComponent<ParticleSystem>()?.Play();
         GameObject.Destroy(fx, 0.1f);
     }
 
@@ -320,6 +321,7 @@ public partial class GameManager
         if (starParticleSystem == null) return;
         starEffect ??= GameObject.Instantiate(starParticleSystem, level?.noteVector);
         starEffect.transform.localPosition = localPosition;
-        starEffect.GetComponent<PlayableEffect>()?.Play();
+        starEffect.SetActive(true);
+        starEffect.GetComponent<ParticleSystem>()?.Play();
     }
 }

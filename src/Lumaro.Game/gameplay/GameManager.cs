@@ -38,7 +38,11 @@ public partial class GameManager : Component
     public GameObject? readyLight;
     public GameObject? jumpArea;
     public GameObject? onlineCountDown;
+    /// <summary>The battle overlay's place (the battle mode fills it).</summary>
+    public GameObject? battle;
     public RunMusic? music;
+    /// <summary>The online mode's start countdown.</summary>
+    public CountDownView? onlineCountDownView;
 
     public bool IsPlay { get; internal set; }
     public bool IsCanTouch { get; internal set; }
@@ -79,6 +83,7 @@ public partial class GameManager : Component
         guideTouch = guideBg?.transform.FindDeep("Fx_guide_dianji")?.gameObject;
         guideRelease = guideBg?.transform.FindDeep("Fx_guide_songsho")?.gameObject;
 
+        EventManager<MainSceneEvent, GamePlayArgs>.AddListener(MainSceneEvent.GamePlay, this, (_, args) => OnGamePlay(args));
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.LevelLoaded, this, _ => OnLevelLoaded());
         EventManager<GameSceneEvent, bool>.AddListener(GameSceneEvent.GameStart, this, (_, reborn) => OnGameStart(reborn));
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.Restart, this, _ => OnRestart());
@@ -100,6 +105,13 @@ public partial class GameManager : Component
         EventManager<GameSceneEvent, bool>.RemoveListener(this);
         EventManager<GameSceneEvent, float>.RemoveListener(this);
         EventManager<GameSceneEvent, NoteObject>.RemoveListener(this);
+        EventManager<MainSceneEvent, GamePlayArgs>.RemoveListener(this);
+    }
+
+    private void OnGamePlay(GamePlayArgs args)
+    {
+        if (music != null) music.clip = args.clip;
+        GamePlay(args.song, args.sceneIndex, args.difficulty);
     }
 
     /// <summary>Sets a run up for <paramref name="song"/> with a difficulty text ("normal", "endless", "online").</summary>
@@ -118,9 +130,9 @@ public partial class GameManager : Component
         songBpm = song.SongBPM;
         roadTimeScale = 60f / songBpm;
 
+        Tweens.KillAll();
         if (music != null)
         {
-            music.KillFade();
             music.Stop();
             music.time = 0;
             music.pitch = SongSpeed;
@@ -141,8 +153,11 @@ public partial class GameManager : Component
         {
             rebornTimes -= 1;
             onlineCountDown?.GetComponent<RoleAnimator>()?.SetTrigger("Start");
+            onlineCountDownView?.Play();
             this.DelayToInvokeDo(() => EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.GameReady, this), 3.5f);
         }
+
+        battle?.SetActive(IsOnlineMode);
 
         if (song.SongName == GameConfig.guideSongName)
         {
@@ -202,7 +217,7 @@ public partial class GameManager : Component
     private void OnRestart()
     {
         RunServices.HideAllPanels();
-        RunServices.ShowPanel(RunServices.DOWNLOAD, false);
+        RunServices.ShowPanel(UIManager.UIType.DOWNLOAD, false);
         RunServices.Relaunch(CurrentSong, CurSongDiff);
     }
 
@@ -214,21 +229,25 @@ public partial class GameManager : Component
 
     protected override void Update()
     {
-        if (Input.GetMouseButtonUp(0))
-        {
-            clickUp = true;
-            if (IsCanJump) EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.Jump, this);
-            if (isGuideJump) AnswerGuideJump();
-        }
+        if (Input.GetMouseButtonUp(0)) LiftFinger();
         if (Input.GetMouseButtonDown(0)) clickUp = false;
 
         OpenJumpWindows();
         UpdateJumpArc();
+        if (feverBlur != null) feverBlur.isActive = IsFever && IsPlay;
 
         if (!IsPlay) return;
         if (IsFever) CountDownFever();
         UpdateProgress();
         NoteCheck();
+    }
+
+    /// <summary>The finger left the glass this frame: jump if a window is open, answer the guide prompt.</summary>
+    public void LiftFinger()
+    {
+        clickUp = true;
+        if (IsCanJump) EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.Jump, this);
+        if (isGuideJump) AnswerGuideJump();
     }
 
     private void UpdateProgress()
@@ -237,6 +256,8 @@ public partial class GameManager : Component
         float position = music.time * 1000f;
         if (EndlessLoopCount == 0) ProgressFill = position / songTime;
         else if (EndlessLoopCount <= 3) ProgressFill = (songTime * (EndlessLoopCount - 1) + position) / (songTime * 3f);
+        else return;
+        ShowProgress(ProgressFill);
     }
 
     protected override void FixedUpdate()
@@ -323,7 +344,7 @@ public partial class GameManager : Component
         if (Status != GameStatus.Ready) Status = GameStatus.SettingPause;
         feverUiEffect?.SetActive(false);
         IsCanTouch = false;
-        RunServices.ShowPanel(RunServices.SETTING, true);
+        (RunServices.ShowPanel(UIManager.UIType.SETTING, true) as SettingPanel)?.SetIsGameing(true);
     }
 
     protected override void OnApplicationFocus(bool focused)
@@ -336,6 +357,4 @@ public partial class GameManager : Component
         if (!IsOnlineMode || !IsPlay) return;
         if (paused) GlobalClock.Pause(); else GlobalClock.Start();
     }
-
-    private void SetPauseButtonReacts(bool reacts) => PauseButtonReacts = reacts;
 }

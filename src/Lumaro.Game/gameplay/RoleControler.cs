@@ -20,28 +20,30 @@ public class RoleControler : Component
     public Transform? backCamera;
     public GameObject? tornadoEff;
     public RoleAnimator? animator;
-    public PlayableEffect? particleKnife1;
-    public PlayableEffect? particleKnife2;
-    public PlayableEffect? moreHitKnife;
-    public PlayableEffect? smokeFx;
+    public ParticleSystem? particleKnife1;
+    public ParticleSystem? particleKnife2;
+    public ParticleSystem? moreHitKnife;
+    public ParticleSystem? smokeFx;
     public BoxCollider? roleCollider;
 
     public bool dead;
     public float[] moreHitEffRota = { 155f, -70f, 0f, 0f, 60f };
     /// <summary>Field of view of the main camera (degrees).</summary>
-    public float MainCameraFov { get; private set; } = 60f;
+    public float MainCameraFov => mainCamera?.fieldOfView ?? 60f;
     internal int attk = 1;
     internal Random random = new();
 
     private Quaternion maincamRota, backcamRota;
     private Vector3 maincamPos, backcamPos;
     private Vector3 deColliderSize = Vector3.One;
+    private Camera? mainCamera;
 
     protected override void Awake()
     {
         if (!onScene) return;
         maincam ??= GameObject.Find("Main Camera")?.transform;
         backCamera ??= GameObject.Find("BackCamera")?.transform;
+        mainCamera = maincam?.gameObject.GetComponent<Camera>();
         if (maincam != null) { maincamRota = maincam.localRotation; maincamPos = maincam.localPosition; }
         if (backCamera != null) { backcamRota = backCamera.localRotation; backcamPos = backCamera.localPosition; }
         if (role != null) role.transform.localPosition = new Vector3(0, 1.6f, -1.28f);
@@ -54,13 +56,13 @@ public class RoleControler : Component
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.GameReady, this, _ => GameStartAction());
         EventManager<GameSceneEvent, (NoteObject, int)>.AddListener(GameSceneEvent.MoreHit, this, (_, hit) =>
         {
-            if (hit.Item2 == 0) MainCameraFov = 50f;
+            if (hit.Item2 == 0) mainCamera?.DOFieldOfView(50f, 0.5f);
             MoreHitAttack(hit.Item1, hit.Item2);
             EventManager<GameSceneEvent, NoteObject>.PostNotification(GameSceneEvent.CameraPause, this, hit.Item1);
         });
         EventManager<GameSceneEvent, NoteObject>.AddListener(GameSceneEvent.MoreHitFinish, this, (_, note) =>
         {
-            MainCameraFov = 60f;
+            mainCamera?.DOFieldOfView(60f, 0.5f);
             MoreHitRemoveEff(note);
         });
     }
@@ -77,7 +79,7 @@ public class RoleControler : Component
     {
         if (role != null)
         {
-            RunMotion.MoveLocal(this, role.transform, new Vector3(0, 0.37f, -1.28f), 0.3f);
+            role.transform.DOLocalMove(new Vector3(0, 0.37f, -1.28f), 0.3f);
             role.transform.localEulerAngles = new Vector3(-16.33f, -578.84f, 11.2f);
         }
         if (backCamera != null)
@@ -97,16 +99,21 @@ public class RoleControler : Component
     public void GameStartAction()
     {
         GameManager.Instance?.startTips?.SetActive(false);
-        StopAllCoroutines();
-        if (maincam != null) { RunMotion.RotateLocal(this, maincam, Rotation.ToEuler(maincamRota), 1.2f); RunMotion.MoveLocal(this, maincam, maincamPos, 1.2f); }
-        if (backCamera != null) { RunMotion.RotateLocal(this, backCamera, Rotation.ToEuler(backcamRota), 1.2f); RunMotion.MoveLocal(this, backCamera, backcamPos, 1.2f); }
+        foreach (var (cam, rota, pos) in new[] { (maincam, maincamRota, maincamPos), (backCamera, backcamRota, backcamPos) })
+        {
+            if (cam == null) continue;
+            cam.DOKill();
+            cam.DOLocalRotateQuaternion(rota, 1.2f);
+            cam.DOLocalMove(pos, 1.2f);
+        }
         if (role == null)
         {
             EventManager<GameSceneEvent, bool>.PostNotification(GameSceneEvent.GameStart, this, false);
             return;
         }
-        RunMotion.RotateLocal(this, role.transform, Vector3.Zero, 0.2f, () => { dead = false; RunAction(); }, RunMotion.QuadIn);
-        RunMotion.MoveLocal(this, role.transform, new Vector3(0, 0.2f, 0), 1.2f, () =>
+        role.transform.DOKill();
+        role.transform.DOLocalRotate(Vector3.Zero, 0.2f).SetEase(Ease.InQuad).OnComplete(() => { dead = false; RunAction(); });
+        role.transform.DOLocalMove(new Vector3(0, 0.2f, 0), 1.2f).SetEase(Ease.Linear).OnComplete(() =>
         {
             if (animator != null) animator.speed = (GameManager.Instance?.gameSpeed ?? 1f) / 2.3f;
             EventManager<GameSceneEvent, bool>.PostNotification(GameSceneEvent.GameStart, this, false);
@@ -117,17 +124,20 @@ public class RoleControler : Component
     public void GameEndAction()
     {
         if (role == null) { ShowResults(); return; }
-        RunMotion.RotateLocal(this, role.transform, new Vector3(0, 190, 0), 0.2f, () => { TurnOffAction(true); IdleAction(); }, RunMotion.QuadIn);
+        role.transform.DOLocalRotate(new Vector3(0, 190, 0), 0.2f).SetEase(Ease.InQuad).OnComplete(() => { TurnOffAction(true); IdleAction(); });
         this.DelayToInvokeDo(() => animator?.SetTrigger("GameEnd"), 0.7f);
         if (maincam == null) { this.DelayToInvokeDo(ShowResults, 2.5f); return; }
-        var p = role.transform.localPosition;
-        RunMotion.MoveLocal(this, maincam, new Vector3(0, p.Y - 0.8f, p.Z - 8f), 1f, () => this.DelayToInvokeDo(ShowResults, 1.5f));
+        // The character object moves with the road; the model is its child, so its height and depth are the parent's.
+        var p = role.transform.parent?.localPosition ?? role.transform.localPosition;
+        maincam.DOKill();
+        maincam.DOLocalMove(new Vector3(0, p.Y - 0.8f, p.Z - 8f), 1f).SetEase(Ease.Linear).OnComplete(() => this.DelayToInvokeDo(ShowResults, 1.5f));
     }
 
     private static void ShowResults()
     {
-        string panel = !PlayerLocalData.IsAcceptProctol() ? RunServices.PROTOCO
-            : GameManager.Instance is { IsOnlineMode: true } ? RunServices.BATTLEEND : RunServices.GAMEOVER;
+        GameManager.Instance?.FinishRun();
+        var panel = !PlayerLocalData.IsAcceptProctol() ? UIManager.UIType.PROTOCO
+            : GameManager.Instance is { IsOnlineMode: true } ? UIManager.UIType.BATTLEEND : UIManager.UIType.GAMEOVER;
         RunServices.ShowPanel(panel, false);
     }
 
@@ -145,7 +155,9 @@ public class RoleControler : Component
     public void CameraRota()
     {
         if (maincam == null) return;
+        maincam.DOKill();
         maincam.localRotation = maincamRota;
+        maincam.DOShakeRotation(0.04f, 0.5f, 1, 30f, true).SetEase(Ease.Linear);
         CameraKicks++;
     }
 
@@ -157,8 +169,15 @@ public class RoleControler : Component
     {
         var fx = particleKnife1 is { isPlaying: false } ? particleKnife1 : particleKnife2 is { isPlaying: false } ? particleKnife2 : null;
         if (fx == null) return;
-        fx.Restart();
+        Replay(fx);
+    }
+
+    /// <summary>Restarts an effect from its beginning (its slash arc flashes with it).</summary>
+    private static void Replay(ParticleSystem fx)
+    {
+        fx.Clear();
         fx.Play();
+        fx.GetComponent<SlashArc>()?.Flash();
     }
 
     public void JumpAction()
@@ -222,7 +241,7 @@ public class RoleControler : Component
         PlayKnifeEff();
         float replay = num switch { 1 => 0.16f, 2 => 0.3f, 5 => 0.38f, _ => -1f };
         if (replay > 0 && moreHitKnife != null)
-            this.DelayToInvokeDo(() => { moreHitKnife.Restart(); moreHitKnife.Play(); }, replay);
+            this.DelayToInvokeDo(() => Replay(moreHitKnife), replay);
         RunServices.PlaySound("hit35");
     }
 
@@ -231,17 +250,19 @@ public class RoleControler : Component
     {
         RunServices.PlaySound("hit35");
         var t = note.transform;
-        var scale = t.localScale;
-        RunMotion.ScaleTo(this, t, scale * 1.3f, 0.1f);
-        RunMotion.MoveWorld(this, t, t.position + new Vector3(0, 1.5f, 9f), 0.6f, () =>
+        var big = t.localScale * 1.3f;
+        t.DOScale(big, 0.1f);
+        t.DOMove(t.position + new Vector3(0, 1.5f, 9f), 0.6f).SetEase(Ease.OutQuint).OnComplete(() =>
         {
             t.Find("Fx_Bloom")?.gameObject.SetActive(true);
-            this.DelayToInvokeDo(() => RunMotion.ScaleTo(this, t, t.localScale * 0.5f, 0.12f, () =>
-                RunMotion.ScaleTo(this, t, t.localScale * 2f, 0.1f, () =>
-                {
-                    t.Find("Ai_robot")?.gameObject.SetActive(false);
-                    this.DelayToInvokeDo(() => GameObject.Destroy(note.gameObject), 1f);
-                })), 0.1f);
-        }, RunMotion.QuintOut);
+            Tweens.Sequence()
+                .AppendInterval(0.1f)
+                .Append(t.DOScale(big * 0.5f, 0.12f))
+                .Append(t.DOScale(big, 0.1f))
+                .AppendCallback(() => t.Find("Ai_robot")?.gameObject.SetActive(false))
+                .AppendInterval(1f)
+                .AppendCallback(() => GameObject.Destroy(note.gameObject))
+                .SetTarget(t);
+        });
     }
 }

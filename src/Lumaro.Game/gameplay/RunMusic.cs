@@ -3,55 +3,64 @@ using Lumaro.Engine;
 namespace Lumaro.Game;
 
 /// <summary>
-/// The run's music player: play, pause, stop, position, tempo (pitch) with the mixer's "Pitch" keeping the tone,
-/// volume and volume fades. The position follows real time × pitch while playing.
+/// The run's music player: an audio source routed to a mixer group whose "Pitch" shifts the tone back while the
+/// source's pitch changes the tempo, so an endless pass plays faster at the same key. Positions are the mixer's
+/// exact sample counts. Main thread.
 /// </summary>
 public sealed class RunMusic : Component
 {
-    private float fadeFrom, fadeTo, fadeSeconds, fadeElapsed;
-    private Action? fadeDone;
-    private bool fading;
+    /// <summary>The player; made on first use when the scene did not give one.</summary>
+    public AudioSource? source;
+    /// <summary>The group the player plays through; its mixer carries "Pitch".</summary>
+    public AudioMixerGroup? group;
 
-    public bool isPlaying { get; private set; }
+    private AudioSource Source
+    {
+        get
+        {
+            if (source == null)
+            {
+                source = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+                source.playOnAwake = false;
+            }
+            if (group != null && source.outputAudioMixerGroup != group) source.outputAudioMixerGroup = group;
+            return source;
+        }
+    }
+
+    public AudioClip? clip { get => Source.clip; set => Source.clip = value; }
+    public bool isPlaying => Source.isPlaying;
     /// <summary>Tempo factor of playback.</summary>
-    public float pitch { get; set; } = 1f;
-    /// <summary>The mixer's "Pitch" parameter: shifts the tone back while <see cref="pitch"/> changes the tempo.</summary>
-    public float mixerPitch { get; set; } = 1f;
-    public float volume { get; set; } = 1f;
+    public float pitch { get => Source.pitch; set => Source.pitch = value; }
+    public float volume { get => Source.volume; set => Source.volume = value; }
     /// <summary>Position in the clip, seconds.</summary>
-    public float time { get; set; }
-    /// <summary>Samples per second of the clip.</summary>
-    public int frequency { get; set; } = 44100;
-    /// <summary>Position in the clip, samples.</summary>
-    public int timeSamples { get => (int)(time * frequency); set => time = (float)value / frequency; }
+    public float time { get => Source.time; set => Source.time = value; }
+    /// <summary>Position in the clip, sample frames.</summary>
+    public int timeSamples { get => Source.timeSamples; set => Source.timeSamples = value; }
+    /// <summary>Sample rate of the clip (the output rate without one).</summary>
+    public int frequency => Source.clip?.frequency ?? AudioEngine.SampleRate;
 
-    public void Play() => isPlaying = true;
-    public void Pause() => isPlaying = false;
-    public void Stop() { isPlaying = false; time = 0; }
+    /// <summary>The mixer's "Pitch" parameter (1 without a group).</summary>
+    public float mixerPitch
+    {
+        get => group != null && group.audioMixer.GetFloat(AudioMixer.PitchParameter, out var p) ? p : 1f;
+        set => group?.audioMixer.SetFloat(AudioMixer.PitchParameter, value);
+    }
+
+    /// <summary>Plays from the current position (resumes after a pause).</summary>
+    public void Play() => Source.Play();
+    public void Pause() => Source.Pause();
+    public void Stop() => Source.Stop();
 
     /// <summary>Fades the volume to <paramref name="target"/> over <paramref name="seconds"/>, then runs <paramref name="done"/>.</summary>
-    public void FadeVolume(float target, float seconds, Action? done = null)
+    public Tweener<float> FadeVolume(float target, float seconds, Action? done = null)
     {
-        fadeFrom = volume; fadeTo = target; fadeSeconds = seconds; fadeElapsed = 0; fadeDone = done; fading = true;
-        if (seconds <= 0) Step(0);
+        var player = Source;
+        var tween = Tweens.To(() => player.volume, v => player.volume = v, target, seconds).SetTarget(player);
+        if (done != null) tween.OnComplete(done);
+        return tween;
     }
 
     /// <summary>Stops a running fade where it is.</summary>
-    public void KillFade() { fading = false; fadeDone = null; }
-
-    protected override void Update() => Step(Time.unscaledDeltaTime);
-
-    private void Step(float dt)
-    {
-        if (isPlaying) time += dt * pitch;
-        if (!fading) return;
-        fadeElapsed += dt;
-        float k = fadeSeconds <= 0 ? 1f : Math.Min(1f, fadeElapsed / fadeSeconds);
-        volume = fadeFrom + (fadeTo - fadeFrom) * k;
-        if (k < 1f) return;
-        fading = false;
-        var done = fadeDone;
-        fadeDone = null;
-        done?.Invoke();
-    }
+    public void KillFade() => Tweens.Kill(Source);
 }

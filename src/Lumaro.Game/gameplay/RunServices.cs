@@ -1,36 +1,54 @@
+using Lumaro.Engine;
+
 namespace Lumaro.Game;
 
 /// <summary>
-/// What a run asks of the shared services (sounds, panels, settings, the device). Each hook has a quiet default so a
-/// run works headless on its own; the game's boot wires them to the managers.
+/// The shared services a run calls (sounds, panels, the relaunch, vibration, the battle overlay), as hooks that
+/// default to the managers, so a test can record what the run asked for. Main thread.
 /// </summary>
 public static class RunServices
 {
-    /// <summary>Plays a sound by name.</summary>
-    public static Action<string> PlaySound = static _ => { };
-    /// <summary>Shows a panel by the name of its panel type, animated or not.</summary>
-    public static Action<string, bool> ShowPanel = static (_, _) => { };
+    /// <summary>Plays a sound by name ("Sounds/" + name).</summary>
+    public static Action<string> PlaySound = DefaultPlaySound;
+    /// <summary>Shows a panel, animated or not, and returns it (null when the panel does not exist in this build).</summary>
+    public static Func<UIManager.UIType, bool, UIBase?> ShowPanel = DefaultShowPanel;
     /// <summary>Hides every panel.</summary>
-    public static Action HideAllPanels = static () => { };
-    /// <summary>Relaunches a song with a difficulty text (through the download panel).</summary>
-    public static Action<SongData?, string> Relaunch = static (_, _) => { };
+    public static Action HideAllPanels = DefaultHideAllPanels;
+    /// <summary>Launches a song again with a difficulty text, as the download panel does.</summary>
+    public static Action<SongData?, string> Relaunch = DefaultRelaunch;
     /// <summary>Vibrates the device for a number of milliseconds.</summary>
-    public static Action<int> Vibrate = static _ => { };
+    public static Action<int> Vibrate = static ms => Vibration.Vibrate(ms);
     /// <summary>Re-orders the battle's players after a judged beat.</summary>
     public static Action BattleUserListSort = static () => { };
 
-    /// <summary>Panel type names the run opens.</summary>
-    public const string SETTING = "SETTING", REVIVE = "REVIVE", GAMEOVER = "GAMEOVER", BATTLEEND = "BATTLEEND",
-        PROTOCO = "PROTOCO", GUIDER = "GUIDER", DOWNLOAD = "DOWNLOAD", COINSHOP = "COINSHOP";
-
-    /// <summary>Puts every hook back to its quiet default (tests).</summary>
+    /// <summary>Puts every hook back to its default.</summary>
     public static void Reset()
     {
-        PlaySound = static _ => { };
-        ShowPanel = static (_, _) => { };
-        HideAllPanels = static () => { };
-        Relaunch = static (_, _) => { };
-        Vibrate = static _ => { };
+        PlaySound = DefaultPlaySound;
+        ShowPanel = DefaultShowPanel;
+        HideAllPanels = DefaultHideAllPanels;
+        Relaunch = DefaultRelaunch;
+        Vibrate = static ms => Vibration.Vibrate(ms);
         BattleUserListSort = static () => { };
+    }
+
+    private static void DefaultPlaySound(string name) => AudioManager.Instance.PlaySound(name, true, false);
+
+    private static UIBase? DefaultShowPanel(UIManager.UIType type, bool animation)
+    {
+        // Panels of later parts of the game (battle results, guide, download) may not be in this build yet.
+        if (!Resources.HasTemplate(UIManager.uiPath + UIManager.UInames[(int)type]))
+        {
+            Debug.LogWarning($"panel {type} is not available in this build");
+            return null;
+        }
+        return UIManager.Instance.ShowPanel(type, animation);
+    }
+
+    private static void DefaultHideAllPanels() => UIManager.Instance.HideAllPanel(false);
+
+    private static void DefaultRelaunch(SongData? song, string difficulty)
+    {
+        if (song != null) RunLauncher.Play(song, difficulty);
     }
 }

@@ -1,16 +1,248 @@
+using System.Numerics;
 using Lumaro.Engine;
 
 namespace Lumaro.Game;
 
-/// <summary>Shows the run's numbers on the interface of the game scene (score, combo, bars, star slots, flashes).</summary>
-internal static class RunView
+/// <summary>
+/// Builds the run's interface on the game scene's canvas and hands its widgets to the controller: the full-screen
+/// touch area, the touch flash, the start hint and ready light, the pause button, the progress bar with its three
+/// star slots, score and combo, the fever bar and its screen glow, the miss sign, the guide's prompts, the online
+/// countdown and the battle strip's place. Layout on the 720 x 1280 canvas, y up from each anchor.
+/// </summary>
+public static class RunView
 {
-    // TODO: bind to the interface widgets of the game scene once the toolkit has pictures and texts.
-    public static void SetScore(GameManager gm, int score) { }
-    public static void ShowCombo(GameManager gm, bool show) { }
-    public static void SetCombo(GameManager gm, int combo) { }
-    public static void SetStarSlots(GameManager gm) { }
-    public static void SetFeverFill(GameManager gm, float fill) { }
-    public static void TouchFlash(GameManager gm, bool moreHit, Color color) { }
-    public static void ShowMiss(GameManager gm) { }
+    private static readonly Color ink = new(0.04f, 0.04f, 0.1f, 0.55f);
+    private static readonly Color cyan = new(0.35f, 0.9f, 1f);
+    private static readonly Color gold = new(1f, 0.82f, 0.3f);
+    private static readonly Color fever = new(1f, 0.3f, 0.75f);
+
+    public static TouchLogic Build(Transform canvas, GameManager gm)
+    {
+        var touch = Stretch("TouchArea", canvas);
+        var touchImage = touch.gameObject.AddComponent<Image>();
+        touchImage.color = Color.white.WithAlpha(0f);
+        var logic = touch.gameObject.AddComponent<TouchLogic>();
+
+        gm.uiTouchSpriteNormal = Sprite("UI/touch_normal");
+        gm.uiTouchSpriteMoreHit = Sprite("UI/touch_morehit");
+        var flash = Place("uiTouchEffect", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(560, 560)).gameObject.AddComponent<Image>();
+        flash.sprite = gm.uiTouchSpriteNormal;
+        flash.color = Color.white.WithAlpha(0f);
+        flash.raycastTarget = false;
+        gm.uiTouchEffect = flash;
+
+        gm.startTips = BuildStartTips(canvas);
+        gm.readyLight = BuildReadyLight(canvas);
+        BuildTopBar(canvas, gm);
+        BuildFeverBar(canvas, gm);
+        BuildMiss(canvas, gm);
+        BuildGuide(canvas, gm);
+
+        var count = Place("onlineCountDown", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(400, 240));
+        gm.onlineCountDown = count.gameObject;
+        count.gameObject.AddComponent<RoleAnimator>();
+        var view = count.gameObject.AddComponent<CountDownView>();
+        view.label = PanelKit.Label("Text", count, "3", 150, Color.white, Vector2.Zero, new Vector2(400, 240), bold: true);
+        gm.onlineCountDownView = view;
+        count.gameObject.SetActive(false);
+
+        var battle = Place("battle", canvas, new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(680, 110));
+        Box("bg", battle, Vector2.Zero, new Vector2(680, 110), ink, 24);
+        gm.battle = battle.gameObject;
+        battle.gameObject.SetActive(false);
+        return logic;
+    }
+
+    private static GameObject BuildStartTips(Transform canvas)
+    {
+        var tips = Place("startTips", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(560, 150));
+        tips.gameObject.AddComponent<CanvasGroup>();
+        Box("pill", tips, new Vector2(0, -30), new Vector2(460, 84), ink, 42);
+        PanelKit.Label("Text", tips, "DRAG TO START", 40, Color.white, new Vector2(0, -30), new Vector2(440, 70), bold: true);
+        PanelKit.Label("left", tips, "<", 56, cyan, new Vector2(-265, -30), new Vector2(60, 80), bold: true);
+        PanelKit.Label("right", tips, ">", 56, cyan, new Vector2(265, -30), new Vector2(60, 80), bold: true);
+        PanelKit.Label("hint", tips, "steer into the notes, lift to jump", 24, new Color(0.8f, 0.85f, 1f, 0.85f), new Vector2(0, 40), new Vector2(560, 40));
+        var pulse = tips.gameObject.AddComponent<PulseLoop>();
+        pulse.scale = 1.05f;
+        pulse.minAlpha = 0.55f;
+        pulse.period = 0.7f;
+        return tips.gameObject;
+    }
+
+    private static GameObject BuildReadyLight(Transform canvas)
+    {
+        var light = Place("readyLight", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -430), new Vector2(420, 20));
+        light.gameObject.AddComponent<CanvasGroup>();
+        Box("glow", light, Vector2.Zero, new Vector2(420, 20), cyan.WithAlpha(0.35f), 10);
+        Box("core", light, Vector2.Zero, new Vector2(300, 6), Color.white.WithAlpha(0.9f), 3);
+        var pulse = light.gameObject.AddComponent<PulseLoop>();
+        pulse.scale = 1.12f;
+        pulse.minAlpha = 0.3f;
+        pulse.period = 0.5f;
+        light.gameObject.SetActive(false);
+        return light.gameObject;
+    }
+
+    private static void BuildTopBar(Transform canvas, GameManager gm)
+    {
+        var pause = Place("pauseButton", canvas, new Vector2(0f, 1f), new Vector2(66, -72), new Vector2(84, 84));
+        var disc = pause.gameObject.AddComponent<RoundedBox>();
+        disc.radius = 42;
+        disc.color = ink;
+        var button = pause.gameObject.AddComponent<Button>();
+        button.targetGraphic = disc;
+        button.onClick.AddListener(() => GameManager.Instance?.ClickPauseBtn());
+        if (Sprite("UI/icon_pause") is { } icon)
+        {
+            var img = Place("icon", pause, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44)).gameObject.AddComponent<Image>();
+            img.sprite = icon;
+            img.raycastTarget = false;
+        }
+        else
+        {
+            Box("bar1", pause, new Vector2(-9, 0), new Vector2(10, 34), Color.white, 3);
+            Box("bar2", pause, new Vector2(9, 0), new Vector2(10, 34), Color.white, 3);
+        }
+        gm.pauseButton = pause.gameObject;
+        gm.pauseBtn = button;
+
+        var bg = Place("progressBg", canvas, new Vector2(0.5f, 1f), new Vector2(30, -72), new Vector2(440, 16));
+        Box("track", bg, Vector2.Zero, new Vector2(440, 16), ink, 8);
+        var fill = Place("progressImg", bg, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(432, 8)).gameObject.AddComponent<Image>();
+        fill.sprite = Sprite("UI/bar_fill");
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        fill.color = cyan;
+        fill.raycastTarget = false;
+        gm.progressImg = fill;
+        gm.progressBg = bg.gameObject;
+        var empty = Sprite("UI/star_off");
+        gm.starSprite = Sprite("UI/star_on");
+        gm.darkCrown = Sprite("UI/crown_off");
+        gm.brightCrown = Sprite("UI/crown_on");
+        for (int i = 1; i <= 3; i++)
+        {
+            var star = Place("Star" + i, bg, new Vector2(0.5f, 0.5f), new Vector2(-220 + 440 * i / 3f - (i == 3 ? 8 : 0), 2), new Vector2(52, 52)).gameObject.AddComponent<Image>();
+            star.sprite = empty;
+            star.color = empty != null ? Color.white : ink;
+            star.raycastTarget = false;
+        }
+
+        var score = PanelKit.Label("scoreText", canvas, "0", 72, Color.white, Vector2.Zero, new Vector2(500, 90), bold: true);
+        Anchor(score.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -160));
+        gm.scoreText = score;
+
+        var combo = Place("comboNumber", canvas, new Vector2(0.5f, 1f), new Vector2(0, -270), new Vector2(500, 200));
+        combo.localScale = Vector3.Zero;
+        gm.comboText = PanelKit.Label("comboText", combo, "x0", 120, gold, new Vector2(0, 10), new Vector2(500, 150), bold: true);
+        PanelKit.Label("label", combo, "COMBO", 40, gold.WithAlpha(0.8f), new Vector2(0, -80), new Vector2(300, 50), bold: true);
+        gm.comboNumber = combo;
+    }
+
+    private static void BuildFeverBar(Transform canvas, GameManager gm)
+    {
+        var glow = Stretch("feverUiEffect", canvas);
+        glow.gameObject.AddComponent<CanvasGroup>();
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var edge = Place(side < 0 ? "left" : "right", glow, new Vector2(side < 0 ? 0f : 1f, 0.5f), new Vector2(side * -18, 0), new Vector2(36, 1280));
+            var img = edge.gameObject.AddComponent<Image>();
+            img.color = fever.WithAlpha(0.45f);
+            img.raycastTarget = false;
+        }
+        var label = PanelKit.Label("Text", glow, "FEVER!", 64, fever, Vector2.Zero, new Vector2(400, 80), bold: true);
+        Anchor(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 150));
+        var pulse = glow.gameObject.AddComponent<PulseLoop>();
+        pulse.scale = 1f;
+        pulse.minAlpha = 0.35f;
+        pulse.period = 0.25f;
+        glow.gameObject.SetActive(false);
+        gm.feverUiEffect = glow.gameObject;
+
+        var bar = Place("feverBar", canvas, new Vector2(0.5f, 0f), new Vector2(0, 76), new Vector2(480, 26));
+        Box("track", bar, Vector2.Zero, new Vector2(480, 26), ink, 13);
+        var fill = Place("feverProgressBar", bar, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(468, 14)).gameObject.AddComponent<Image>();
+        fill.sprite = Sprite("UI/bar_fill");
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        fill.color = fever;
+        fill.raycastTarget = false;
+        gm.feverProgressBar = fill;
+        PanelKit.Label("label", bar, "FEVER", 24, fever.WithAlpha(0.9f), new Vector2(-200, 32), new Vector2(120, 30), bold: true, alignment: TextAnchor.MiddleLeft);
+    }
+
+    private static void BuildMiss(Transform canvas, GameManager gm)
+    {
+        var holder = Place("missHolder", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(10, 10));
+        var miss = PanelKit.Label("missImage", holder, "MISS", 52, Color.white.WithAlpha(0f), new Vector2(0, -100), new Vector2(300, 70), bold: true);
+        gm.missImage = miss;
+    }
+
+    private static void BuildGuide(Transform canvas, GameManager gm)
+    {
+        var bg = Stretch("guideBg", canvas);
+        var dim = bg.gameObject.AddComponent<Image>();
+        dim.color = new Color(0.01f, 0.01f, 0.05f, 0.55f);
+        dim.raycastTarget = false;
+        Hand(bg, "Fx_guide_dianji", release: false);
+        Hand(bg, "Fx_guide_songsho", release: true);
+        var jump = PanelKit.Label("jumpText", bg, "LIFT YOUR FINGER TO JUMP!", 46, gold, new Vector2(0, 60), new Vector2(680, 70), bold: true);
+        gm.jumpText = jump.gameObject;
+        var land = PanelKit.Label("landingText", bg, "TOUCH AGAIN TO STEER", 40, cyan, new Vector2(0, 60), new Vector2(680, 70), bold: true);
+        land.gameObject.SetActive(false);
+        gm.landingText = land.gameObject;
+        bg.gameObject.SetActive(false);
+        gm.guideBg = bg.gameObject;
+    }
+
+    private static void Hand(Transform parent, string name, bool release)
+    {
+        var root = Place(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(200, 200));
+        var hand = root.gameObject.AddComponent<GuideHand>();
+        hand.release = release;
+        var ring = Place("ring", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 140));
+        var ringGraphic = ring.gameObject.AddComponent<RingGraphic>();
+        ringGraphic.thickness = 8;
+        ringGraphic.color = Color.white;
+        ringGraphic.raycastTarget = false;
+        var pad = Place("pad", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80));
+        var padGraphic = pad.gameObject.AddComponent<RoundedBox>();
+        padGraphic.radius = 40;
+        padGraphic.color = gold;
+        padGraphic.raycastTarget = false;
+        hand.ring = ring;
+        hand.ringGraphic = ringGraphic;
+        hand.pad = pad;
+        hand.padGraphic = padGraphic;
+        root.gameObject.SetActive(false);
+    }
+
+    private static Sprite? Sprite(string path) => Resources.Load<Sprite>(path);
+
+    private static RectTransform Stretch(string name, Transform parent) => PanelKit.Stretch(name, parent);
+
+    /// <summary>An element of <paramref name="size"/> pinned to <paramref name="anchor"/> of its parent (0..1 each way).</summary>
+    private static RectTransform Place(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = (RectTransform)GameObject.CreateUI(name, parent).transform;
+        rt.sizeDelta = size;
+        Anchor(rt, anchor, position);
+        return rt;
+    }
+
+    private static void Anchor(RectTransform rt, Vector2 anchor, Vector2 position)
+    {
+        rt.anchorMin = anchor;
+        rt.anchorMax = anchor;
+        rt.anchoredPosition = position;
+    }
+
+    private static RoundedBox Box(string name, Transform parent, Vector2 position, Vector2 size, Color color, float radius)
+    {
+        var box = PanelKit.Box(name, parent, position, size, color, radius);
+        box.raycastTarget = false;
+        return box;
+    }
 }

@@ -7,7 +7,7 @@ namespace Lumaro.Game;
 /// The full-screen touch area of a run: the first drag starts the run, a drag after a pause or a revive resumes it,
 /// dragging sideways steers the character across the lanes.
 /// </summary>
-public sealed class TouchLogic : Component
+public sealed class TouchLogic : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>The character's x stays within ±moveLimit (the lanes lie at −0.25 to 0.25).</summary>
     public const float moveLimit = 0.3f;
@@ -30,36 +30,15 @@ public sealed class TouchLogic : Component
 
     protected override void OnDestroy() => EventManager<GameSceneEvent, bool>.RemoveListener(this);
 
-    /// <summary>Canvas units the finger must travel before a press becomes a drag.</summary>
-    public float dragThreshold = 10f;
-    private Vector2 pressPoint;
-    private bool pressed, dragging;
-
-    // TODO: take the drag callbacks from the interface's event system once the touch area is a toolkit element.
-    protected override void Update()
-    {
-        var p = Input.mousePosition;
-        if (Input.GetMouseButtonDown(0)) { pressed = true; dragging = false; pressPoint = p; }
-        if (pressed && Input.GetMouseButton(0))
-        {
-            if (!dragging && Vector2.Distance(p, pressPoint) >= dragThreshold) { dragging = true; OnBeginDrag(p); }
-            else if (dragging) OnDrag(p);
-        }
-        if (Input.GetMouseButtonUp(0))
-        {
-            if (dragging) OnEndDrag(p);
-            pressed = dragging = false;
-        }
-    }
-
     /// <summary>World point of a canvas point (top-left origin, y down) on the interface camera's plane.</summary>
     public Vector2 ScreenToWorld(Vector2 canvasPoint) => new(
         (canvasPoint.X / canvasSize.X - 0.5f) * 2f * viewHalfSize.X,
         (0.5f - canvasPoint.Y / canvasSize.Y) * 2f * viewHalfSize.Y);
 
-    public void OnBeginDrag(Vector2 canvasPoint) => BeginDragWorld(ScreenToWorld(canvasPoint));
-    public void OnDrag(Vector2 canvasPoint) => DragWorld(ScreenToWorld(canvasPoint).X);
-    public void OnEndDrag(Vector2 canvasPoint) => touchPoint = 0;
+    // The event system calls these for the touch area once the finger has moved past its drag threshold.
+    public void OnBeginDrag(PointerEventData eventData) => BeginDragWorld(ScreenToWorld(eventData.position));
+    public void OnDrag(PointerEventData eventData) => DragWorld(ScreenToWorld(eventData.position).X);
+    public void OnEndDrag(PointerEventData eventData) => touchPoint = 0;
 
     /// <summary>Drag start at a world point.</summary>
     public void BeginDragWorld(Vector2 world)

@@ -3,11 +3,17 @@ using Lumaro.Engine;
 
 namespace Lumaro.Game;
 
-/// <summary>Builds "GameScene" in code: the level with its factories and templates, the character, cameras,
-/// tunnel, pillars, the colour sets over the shared materials, the run's interface objects and the touch area.</summary>
+/// <summary>Builds "GameScene" in code: the level with its factories and templates, the character, the two cameras
+/// (the run's and the background's), the tunnel, pillars and mist, the lights and fog, the colour sets over the
+/// shared materials, the music player on its mixer group, and the run's interface.</summary>
 public static class GameScene
 {
     public const string Name = "GameScene";
+
+    /// <summary>Where the run's cameras hang: their local poses (ready pose, run pose, finish pose) are relative to it.</summary>
+    public static readonly Vector3 cameraRig = new(0, 1.1f, 7.2f);
+    /// <summary>The background world sits far from the road so its lights never touch it.</summary>
+    public static readonly Vector3 backgroundRig = new(0, 500, 0);
 
     public static void Register() => SceneManager.Register(Name, _ => Build());
 
@@ -15,13 +21,46 @@ public static class GameScene
     public static GameManager Build()
     {
         var materials = MakeMaterials();
-        var mainCamera = new GameObject("Main Camera");
-        mainCamera.transform.localPosition = new Vector3(0, 1.1f, -2.4f);
-        mainCamera.transform.localEulerAngles = new Vector3(14, 0, 0);
-        var backCamera = new GameObject("BackCamera");
-        backCamera.transform.localPosition = new Vector3(0, 1.1f, -2.4f);
-        new GameObject("BgImgCamera").transform.localPosition = new Vector3(0, 0, -10);
+        SetUpLighting();
+
+        var rig = new GameObject("CameraRig");
+        rig.transform.localPosition = cameraRig;
+        var mainCamera = new GameObject("Main Camera", rig.transform);
+        mainCamera.tag = "MainCamera";
+        mainCamera.transform.localPosition = new Vector3(0, 0.05f, -9.35f);
+        mainCamera.transform.localEulerAngles = new Vector3(21, 0, 0);
+        var cam = mainCamera.AddComponent<Camera>();
+        cam.depth = 1;
+        cam.clearFlags = CameraClearFlags.Depth;
+        cam.nearClipPlane = 0.05f;
+        cam.farClipPlane = 40f;
+        cam.cullingMask = ~(1 << SceneTemplates.BackgroundLayer);
+        var blur = new RadialBlur { isActive = false };
+        blur.mysetitng.RadialBlurMat = new Material(Shader.RadialBlur) { name = "RadialBlur" };
+        blur.mysetitng.y = 0.42f;
+        blur.mysetitng.blur = 1.2f;
+        blur.mysetitng.instensity = 0.55f;
+        cam.renderFeatures.Add(blur);
+        SceneTemplates.MakeSpeedDust(mainCamera.transform);
+
+        var back = new GameObject("BackRig");
+        back.transform.localPosition = backgroundRig;
+        var backCamera = new GameObject("BackCamera", back.transform);
+        backCamera.transform.localPosition = new Vector3(0, 0.3f, -9.5f);
+        backCamera.transform.localEulerAngles = new Vector3(2, 0, 0);
+        var bcam = backCamera.AddComponent<Camera>();
+        bcam.depth = 0;
+        bcam.clearFlags = CameraClearFlags.SolidColor;
+        bcam.backgroundColor = new Color(0.03f, 0.02f, 0.07f);
+        bcam.farClipPlane = 80f;
+        bcam.cullingMask = 1 << SceneTemplates.BackgroundLayer;
+        backCamera.AddComponent<CameraSetting>();
+
+        var uiCamera = new GameObject("BgImgCamera");
+        uiCamera.transform.localPosition = new Vector3(0, 0, -10);
         var canvas = GameObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
 
         var templates = new GameObject("Templates");
         templates.SetActive(false);
@@ -33,9 +72,9 @@ public static class GameScene
         level.noteVector = new GameObject("noteVector", levelGo.transform).transform;
         level.terrainFactory = SceneTemplates.MakeTerrainFactory(templates.transform, materials);
         level.noteFactory = SceneTemplates.MakeNoteFactory(templates.transform, materials);
-        level.end = SceneTemplates.MakeFinish(templates.transform, materials);
-        level.endlessTips = Primitives.Create(PrimitiveType.Quad, "endlessTips", levelGo.transform, materials[5]);
-        level.crownFilter = PrimitiveMeshes.Get(PrimitiveType.Sphere);
+        level.end = SceneTemplates.MakeFinish(templates.transform);
+        level.endlessTips = SceneTemplates.MakeEndlessTips(levelGo.transform);
+        level.crownFilter = LookMeshes.Crown;
         levelGo.SetActive(true);
 
         var role = SceneTemplates.MakeRole(mainCamera.transform, backCamera.transform);
@@ -46,42 +85,63 @@ public static class GameScene
         gm.level = level;
         gm.role = role;
         gm.mainCamera = mainCamera.transform;
-        gm.music = new GameObject("Music", gmGo.transform).AddComponent<RunMusic>();
+        gm.music = MakeMusic(gmGo.transform);
         gm.sceneMaterials = materials;
         gm.sceneColors = SceneTemplates.ColorSets();
-        gm.brokenPrefab = SceneTemplates.MakeShards(templates.transform, materials);
-        gm.coinParticleSystem = SceneTemplates.MakeEffect("Fx_coin", templates.transform, 0.1f);
-        gm.starParticleSystem = SceneTemplates.MakeEffect("Fx_star", templates.transform, 0.5f);
-        gm.pillars = new[] { SceneTemplates.MakePillar("pillar1", 0, materials), SceneTemplates.MakePillar("pillar2", 14, materials) };
-        gm.tunnelTransforms = SceneTemplates.MakeTunnel(materials);
+        gm.brokenPrefab = SceneTemplates.MakeShards(templates.transform);
+        gm.coinParticleSystem = SceneTemplates.Burst("Fx_coin", templates.transform, new Color(1f, 0.85f, 0.3f), 16, 1.3f, 0.3f, 0.03f).gameObject;
+        gm.starParticleSystem = SceneTemplates.Burst("Fx_star", templates.transform, new Color(1f, 0.95f, 0.55f), 28, 1.6f, 0.5f, 0.04f).gameObject;
+        gm.feverBlur = blur;
 
-        gm.pauseButton = GameObject.CreateUI("pauseButton", canvas.transform);
-        gm.feverUiEffect = Hidden("feverUiEffect", canvas.transform);
-        gm.progressBg = GameObject.CreateUI("progressBg", canvas.transform);
-        for (int i = 1; i <= 3; i++) GameObject.CreateUI("Star" + i, gm.progressBg.transform);
-        gm.startTips = GameObject.CreateUI("startTips", canvas.transform);
-        gm.guideBg = Hidden("guideBg", canvas.transform);
-        Hidden("Fx_guide_dianji", gm.guideBg.transform);
-        Hidden("Fx_guide_songsho", gm.guideBg.transform);
-        gm.jumpText = Hidden("jumpText", gm.guideBg.transform);
-        gm.landingText = Hidden("landingText", gm.guideBg.transform);
-        gm.readyLight = Hidden("readyLight", canvas.transform);
-        gm.onlineCountDown = Hidden("onlineCountDown", canvas.transform);
-        gm.onlineCountDown.AddComponent<RoleAnimator>();
-        gm.jumpArea = Hidden("jumpArea", level.roadVector);
-        Hidden("battle", canvas.transform);
+        var tunnels = new List<Transform>();
+        gm.pillars = new[]
+        {
+            SceneTemplates.MakePillar("pillar1", back.transform, 0, materials, tunnels),
+            SceneTemplates.MakePillar("pillar2", back.transform, GameManager.pillarsDistance, materials, tunnels),
+        };
+        gm.tunnelTransforms = tunnels.ToArray();
+        gm.mist = new[]
+        {
+            SceneTemplates.MakeMist("mist1", back.transform, new Vector3(0, -2, 8)),
+            SceneTemplates.MakeMist("mist2", back.transform, new Vector3(0, 2, 20)),
+        };
+        SceneTemplates.SetLayer(back, SceneTemplates.BackgroundLayer);
+        gm.jumpArea = SceneTemplates.MakeJumpArea(level.roadVector);
+
+        var touch = RunView.Build(canvas.transform, gm);
         gmGo.SetActive(true);
-
-        var touch = GameObject.CreateUI("TouchArea", canvas.transform);
-        touch.AddComponent<TouchLogic>();
+        gmGo.AddComponent<SceneTint>().sky = bcam;
+        _ = touch;
         return gm;
     }
 
-    private static GameObject Hidden(string name, Transform parent)
+    private static RunMusic MakeMusic(Transform parent)
     {
-        var go = GameObject.CreateUI(name, parent);
-        go.SetActive(false);
-        return go;
+        var go = new GameObject("Music", parent);
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        var mixer = new AudioMixer("GameMixer");
+        var music = go.AddComponent<RunMusic>();
+        music.source = source;
+        music.group = mixer.CreateGroup("Music");
+        source.outputAudioMixerGroup = music.group;
+        return music;
+    }
+
+    private static void SetUpLighting()
+    {
+        RenderSettings.fog = true;
+        RenderSettings.fogMode = FogMode.Linear;
+        RenderSettings.fogStartDistance = 7f;
+        RenderSettings.fogEndDistance = 30f;
+        RenderSettings.fogColor = new Color(0.05f, 0.03f, 0.1f);
+        RenderSettings.ambientLight = new Color(0.3f, 0.3f, 0.42f);
+        var sun = new GameObject("Directional Light");
+        sun.transform.localEulerAngles = new Vector3(50, -30, 0);
+        var light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = new Color(1f, 0.96f, 0.9f);
+        light.intensity = 0.85f;
     }
 
     private static Material[] MakeMaterials()
@@ -89,6 +149,11 @@ public static class GameScene
         var m = new Material[11];
         string[] names = { "pillar_black", "pillar_white", "road", "road_side", "cube", "cube_ring", "cube_man3", "road_prick3", "road_prick2", "cube_man4", "cube_man6" };
         for (int i = 0; i < m.Length; i++) m[i] = new Material { name = names[i] };
+        m[2].color = new Color(0.1f, 0.1f, 0.16f);
+        m[3].color = new Color(0.05f, 0.05f, 0.09f);
+        // The beat lines and edge glows light the road by emission alone.
+        m[4].color = new Color(0.1f, 0.1f, 0.1f);
+        m[5].color = new Color(0.1f, 0.1f, 0.1f);
         return m;
     }
 }

@@ -57,7 +57,7 @@ public class EndOfRunTests
         Assert.False(GlobalClock.IsRunning);
         double finishedAt = h.Platform.ManualClock.Now;
         Assert.True(h.Platform.RunUntil(() => h.Panels.Count > 0, 10));
-        Assert.Equal(new[] { RunServices.GAMEOVER }, h.Panels);
+        Assert.Equal(new[] { UIManager.UIType.GAMEOVER }, h.Panels);
         Assert.Equal(3.7, h.Platform.ManualClock.Now - finishedAt, 1);
         Assert.Contains("GameEnd", h.RoleControler.animator!.Fired);
     }
@@ -72,7 +72,7 @@ public class EndOfRunTests
         h.SteerTo(3);
         h.Gm.rebornTimes = 0;
         Assert.True(h.Platform.RunUntil(() => h.Panels.Count > 0, 10));
-        Assert.Equal(new[] { RunServices.PROTOCO }, h.Panels);
+        Assert.Equal(new[] { UIManager.UIType.PROTOCO }, h.Panels);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class EndOfRunTests
         Assert.True(h.Platform.RunUntil(() => h.Gm.IsPlay, 6));
         h.SteerTo(3);
         Assert.True(h.Platform.RunUntil(() => h.Panels.Count > 0, 10));
-        Assert.Equal(new[] { RunServices.BATTLEEND }, h.Panels);
+        Assert.Equal(new[] { UIManager.UIType.BATTLEEND }, h.Panels);
         Assert.True(died);
     }
 }

@@ -70,7 +70,7 @@ public class JumpTests
         h.Platform.Advance(0.1);
         Assert.False(h.Gm.IsPlay);
         h.Platform.Step();
-        Assert.Equal(new[] { RunServices.GAMEOVER }, h.Panels);
+        Assert.Equal(new[] { UIManager.UIType.GAMEOVER }, h.Panels);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class JumpTests
         Assert.True(h.Platform.RunUntil(() => !h.Gm.IsPlay, 20), "the missed take-off stops play");
         Assert.Equal(1, DataManager.Instance.fallDieCount);
         h.Platform.Advance(2.05);
-        Assert.Equal(new[] { RunServices.GAMEOVER }, h.Panels);
+        Assert.Equal(new[] { UIManager.UIType.GAMEOVER }, h.Panels);
         Assert.Equal(-1.5f, h.Role.localPosition.Y, 2);
     }
 
@@ -90,7 +90,7 @@ public class JumpTests
         var h = Started();
         DataManager.Instance.fallDieCount = 1;
         Assert.True(h.Platform.RunUntil(() => h.Panels.Count > 0, 25));
-        Assert.Equal(new[] { RunServices.GAMEOVER, RunServices.GUIDER }, h.Panels);
+        Assert.Equal(new[] { UIManager.UIType.GAMEOVER, UIManager.UIType.GUIDER }, h.Panels);
         Assert.Equal(0, DataManager.Instance.fallDieCount);
     }
 

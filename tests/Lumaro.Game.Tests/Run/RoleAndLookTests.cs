@@ -15,8 +15,9 @@ public class RoleAndLookTests
         rc.AttkAction();
         rc.AttkAction();
         rc.AttkAction();
-        Assert.Equal(1, rc.particleKnife1!.Plays);
-        Assert.Equal(1, rc.particleKnife2!.Plays);
+        int burst = rc.particleKnife1!.emission.burstCount;
+        Assert.Equal(burst, rc.particleKnife1.particleCount);
+        Assert.Equal(burst, rc.particleKnife2!.particleCount);
         Assert.Equal(new[] { "Attk1", "Attk2", "Attk1" }, rc.animator!.Fired.Where(static f => f.StartsWith("Attk")));
     }
 

@@ -20,7 +20,7 @@ internal sealed class RunHarness
     public Transform Role => Gm.role!.transform;
     public RoleControler RoleControler => Gm.role!.GetComponent<RoleControler>()!;
     public TouchLogic Touch { get; }
-    public List<string> Panels { get; } = new();
+    public List<UIManager.UIType> Panels { get; } = new();
     public List<string> Sounds { get; } = new();
     public List<int> Vibrations { get; } = new();
 
@@ -30,7 +30,7 @@ internal sealed class RunHarness
         Application.SetPersistentDataPath(Path.Combine(Path.GetTempPath(), "lumaro-run-tests", Guid.NewGuid().ToString("N")));
         GlobalClock.ResetTrackTime();
         RunServices.Reset();
-        RunServices.ShowPanel = (p, _) => Panels.Add(p);
+        RunServices.ShowPanel = (p, _) => { Panels.Add(p); return null; };
         RunServices.PlaySound = s => Sounds.Add(s);
         RunServices.Vibrate = ms => Vibrations.Add(ms);
         PlayerLocalData.SetAcceptProctol(1);
@@ -49,6 +49,8 @@ internal sealed class RunHarness
     {
         var h = new RunHarness(frameSeconds);
         var song = new SongData(new SongEntry { SongName = songName, SongBPM = bpm, StartTime = 0, EndTime = (int)((terrain.Count + 1) * 60000 / bpm) });
+        // A silent clip as long as the song: the music player then runs on the mixer like a real song.
+        h.Gm.music!.clip = AudioClip.Create(songName, (int)((song.EndTime + 2000) / 1000f * AudioEngine.SampleRate), 1, AudioEngine.SampleRate);
         h.Gm.SetUpRun(song, 0, mode);
         Fill(h.Level, terrain, rows, bpm);
         EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.LevelLoaded, h.Level);

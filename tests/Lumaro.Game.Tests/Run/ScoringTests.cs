@@ -59,7 +59,7 @@ public class ScoringTests
         h.Platform.Advance(1.9);
         Assert.Empty(h.Panels);
         h.Platform.Advance(0.2);
-        Assert.Equal(new[] { RunServices.REVIVE }, h.Panels);
+        Assert.Equal(new[] { UIManager.UIType.REVIVE }, h.Panels);
 
         EventManager<GameSceneEvent, bool>.PostNotification(GameSceneEvent.Resurrect, null, true);
         Assert.True(h.Gm.IsCanTouch);
@@ -70,7 +70,7 @@ public class ScoringTests
         h.SteerTo(3);
         Assert.True(h.Platform.RunUntil(() => !h.Gm.IsPlay, 10), "the second bomb stops play");
         h.Platform.Advance(2.1);
-        Assert.Equal(new[] { RunServices.REVIVE, RunServices.GAMEOVER }, h.Panels);
+        Assert.Equal(new[] { UIManager.UIType.REVIVE, UIManager.UIType.GAMEOVER }, h.Panels);
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public class TouchTests
         var h = Playing();
         h.Gm.ClickPauseBtn();
         Assert.Equal(GameManager.GameStatus.SettingPause, h.Gm.Status);
-        Assert.Equal(new[] { RunServices.SETTING }, h.Panels);
+        Assert.Equal(new[] { UIManager.UIType.SETTING }, h.Panels);
         Assert.False(GlobalClock.IsRunning);
         EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ResumeTouch, null);
         bool? reborn = null;
@@ -102,7 +102,7 @@ public class TouchTests
         h.Platform.Focus(false);
         h.Platform.Step();
         Assert.False(h.Gm.IsPlay);
-        Assert.Equal(new[] { RunServices.SETTING }, h.Panels);
+        Assert.Equal(new[] { UIManager.UIType.SETTING }, h.Panels);
 
         var b = Playing("online");
         Assert.True(b.Platform.RunUntil(() => b.Gm.IsPlay, 5));

@@ -1,3 +1,5 @@
+using Lumaro.Engine;
+
 namespace Lumaro.Game;
 
 /// <summary>
@@ -15,6 +17,10 @@ public static class PanelServices
     public static Action<string> LogEvent = static _ => { };
     /// <summary>Requests a rewarded video for a placement and reports whether the player earned the reward (any thread).</summary>
     public static Action<string, Action<bool>> ShowRewardVideo = DefaultRewardVideo;
+    /// <summary>Opens the game's page in the app store (the device tools' RateForUs).</summary>
+    public static Action RateForUs = DefaultRateForUs;
+
+    private static void DefaultRateForUs() => Debug.Log("store page: " + GameConfig.packageName);
 
     private static void DefaultRewardVideo(string placement, Action<bool> done)
     {
@@ -29,5 +35,6 @@ public static class PanelServices
         AddTaskProgress = static (_, _) => { };
         LogEvent = static _ => { };
         ShowRewardVideo = DefaultRewardVideo;
+        RateForUs = DefaultRateForUs;
     }
 }

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>The run's interface: score and combo pops, the fever and progress bars, the star slots, the touch
+/// flash and the miss sign, all as tweens on the widgets the scene gives.</summary>
+public partial class GameManager
+{
+    public Text? scoreText;
+    /// <summary>The combo counter; shown at scale 0.6, hidden at 0.</summary>
+    public Transform? comboNumber;
+    public Text? comboText;
+    public Image? feverProgressBar;
+    public Image? progressImg;
+    public Image? uiTouchEffect;
+    public Graphic? missImage;
+    public Button? pauseBtn;
+    public Sprite? starSprite, darkCrown, brightCrown;
+    public Sprite? uiTouchSpriteNormal, uiTouchSpriteMoreHit;
+    /// <summary>The two mist effects whose start colour follows the scene colour set.</summary>
+    public ParticleSystem[] mist = Array.Empty<ParticleSystem>();
+    /// <summary>The full-screen blur, on while the character spins.</summary>
+    public RadialBlur? feverBlur;
+
+    private static readonly Vector3 missStart = new(0, -100, 0);
+    private static readonly Vector3 missEnd = new(0, 200, 0);
+
+    private void ShowScore()
+    {
+        if (scoreText == null) return;
+        scoreText.text = Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var t = scoreText.transform;
+        t.DOKill();
+        t.localScale = Vector3.One;
+        Tweens.Sequence().Append(t.DOScale(1.2f, 0.05f)).Append(t.DOScale(1f, 0.05f)).SetTarget(t);
+    }
+
+    private void ShowComboCounter(bool show) => comboNumber?.DOScale(show ? 0.6f : 0f, 0.2f);
+
+    private void ShowComboText()
+    {
+        if (comboText != null) comboText.text = "x" + Combo.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void ShowStarSlot(int slot, StarSlotLook look)
+    {
+        StarSlots[slot] = look;
+        var sprite = look switch
+        {
+            StarSlotLook.Star => starSprite,
+            StarSlotLook.DarkCrown => darkCrown,
+            StarSlotLook.BrightCrown => brightCrown,
+            _ => null,
+        };
+        var image = progressBg?.transform.Find("Star" + (slot + 1))?.gameObject.GetComponent<Image>();
+        if (image == null || sprite == null) return;
+        image.sprite = sprite;
+        var t = image.transform;
+        t.DOKill();
+        t.localScale = Vector3.One * 1.6f;
+        t.DOScale(1f, 0.35f).SetEase(Ease.OutBack);
+    }
+
+    private void ShowFeverFill(float fill)
+    {
+        if (feverProgressBar != null) feverProgressBar.fillAmount = fill;
+    }
+
+    private void ShowProgress(float fill)
+    {
+        if (progressImg != null) progressImg.fillAmount = fill;
+    }
+
+    private void FlashTouch(NoteType type)
+    {
+        if (uiTouchEffect == null) return;
+        var set = sceneColors.Length > 0 ? sceneColors[Math.Clamp(preColor, 0, sceneColors.Length - 1)] : default;
+        var sprite = type == NoteType.MoreHit ? uiTouchSpriteMoreHit : uiTouchSpriteNormal;
+        if (sprite != null) uiTouchEffect.sprite = sprite;
+        uiTouchEffect.DOKill();
+        uiTouchEffect.color = set.sceneCubeQuanEmissionColor.WithAlpha(1f);
+        uiTouchEffect.DOFade(0f, 0.2f).SetDelay(0.1f);
+    }
+
+    private void FlashMiss()
+    {
+        if (missImage == null) return;
+        var t = missImage.transform;
+        t.localPosition = missStart;
+        missImage.DOKill();
+        t.DOKill();
+        var start = t.localPosition;
+        missImage.color = Color.white;
+        missImage.DOFade(0f, 0.2f).SetEase(Ease.Linear);
+        t.DOLocalMove(missEnd, 0.2f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            t.localPosition = start;
+            missImage.color = Color.white.WithAlpha(0f);
+        });
+    }
+
+    private void SetPauseButtonReacts(bool reacts)
+    {
+        PauseButtonReacts = reacts;
+        if (pauseBtn != null) pauseBtn.interactable = reacts;
+    }
+}

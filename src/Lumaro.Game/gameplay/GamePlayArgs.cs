@@ -1,0 +1,7 @@
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>The payload of <see cref="MainSceneEvent.GamePlay"/>: the song, its audio clip, the scene index (0 from
+/// the launcher) and the difficulty text ("normal", "endless" or "online").</summary>
+public readonly record struct GamePlayArgs(SongData song, AudioClip? clip, int sceneIndex, string difficulty);
