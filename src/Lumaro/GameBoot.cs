@@ -23,6 +23,22 @@ public static class GameBoot
             GameObject.DontDestroyOnLoad(go);
             go.AddComponent<InputScript.Player>().Script = InputScript.Parse(File.ReadAllText(options.InputScript));
         }
-        SceneManager.LoadScene(options.Gallery ? "GalleryScene" : "Boot");
+        SceneManager.LoadScene("Boot");
+        Vibration.Init();
+        if (options.Headless)
+        {
+            var watch = new GameObject("RunWatch");
+            GameObject.DontDestroyOnLoad(watch);
+            watch.AddComponent<RunWatch>().Loops = options.Loops;
+        }
+
+        if (options.Gallery) SceneManager.LoadScene("GalleryScene");
+        else if (options.PlaySong != null) RunLauncher.Play(options.PlaySong, options.Mode, options.Autoplay);
+        else
+        {
+            // Until the menus exist, a plain start is the very first start: the guide song.
+            RunLauncher.Autoplay = options.Autoplay;
+            RunLauncher.PlayFirstStart();
+        }
     }
 }

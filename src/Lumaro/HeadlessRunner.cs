@@ -18,7 +18,7 @@ public static class HeadlessRunner
             if (options.QuitAfter > 0 && Time.unscaledTime >= options.QuitAfter) break;
         }
         Lumaro.Engine.Engine.Shutdown();
-        Console.WriteLine($"headless run ended after {frame} frames ({Time.unscaledTime:0.00} s of game time)");
-        return 0;
+        Console.Error.WriteLine($"headless run ended after {frame} frames ({Time.unscaledTime:0.00} s of game time)");
+        return RunWatch.ExitCode;
     }
 }

@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public float QuitAfter { get; private set; }
     public string? InputScript { get; private set; }
     public bool Gallery { get; private set; }
+    /// <summary>Headless endless runs: passes to play before stopping.</summary>
+    public int Loops { get; private set; } = 2;
     public bool ShowHelp { get; private set; }
     /// <summary>Every argument as given, for the settings layer.</summary>
     public string[] Raw { get; private set; } = Array.Empty<string>();
@@ -35,6 +37,7 @@ public sealed class LaunchOptions
         "  --autoplay              let the game steer by itself (demos, checks)\n" +
         "  --headless              no window: run the same loop on a manual clock\n" +
         "  --frames N              headless: stop after N frames\n" +
+        "  --loops N               headless endless run: stop after N passes (default 2)\n" +
         "  --screenshot FILE       save the window as a PNG ...\n" +
         "  --at SECONDS            ... at this time of the game clock (default 3)\n" +
         "  --quit-after SECONDS    end the process at this time of the game clock\n" +
@@ -69,6 +72,12 @@ public sealed class LaunchOptions
                     if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int frames))
                         throw new ArgumentException($"--frames needs a whole number, not \"{n}\"");
                     o.Frames = frames;
+                    break;
+                case "--loops":
+                    string l = Next();
+                    if (!int.TryParse(l, NumberStyles.None, CultureInfo.InvariantCulture, out int loops) || loops < 1)
+                        throw new ArgumentException($"--loops needs a whole number of at least 1, not \"{l}\"");
+                    o.Loops = loops;
                     break;
                 case "--content-url": o.ContentUrl = Next(); break;
                 case "--user-url": o.UserUrl = Next(); break;

@@ -118,9 +118,9 @@ internal static class SceneTemplates
         var decor = piece.AddComponent<RoadDecor>();
         decor.piece = piece.GetComponent<TerrainObject>();
         var cubes = new GameObject("cubes", piece.transform);
-        Part(PrimitiveType.Cube, "cubeL", cubes.transform, m[6], new Vector3(-0.72f, y, 0), new Vector3(0.16f, 0.16f, 0.16f), new Vector3(20, 35, 10));
-        Part(PrimitiveType.Cube, "cubeR", cubes.transform, m[9], new Vector3(0.72f, y + 0.12f, 0.1f), new Vector3(0.12f, 0.12f, 0.12f), new Vector3(-15, 20, 30));
-        Part(PrimitiveType.Cube, "cubeFar", cubes.transform, m[10], new Vector3(1.15f, y + 0.4f, 0.3f), new Vector3(0.22f, 0.22f, 0.22f), new Vector3(45, 10, 45));
+        Part(PrimitiveType.Cube, "cubeL", cubes.transform, m[6], new Vector3(-0.95f, y - 0.05f, 0), new Vector3(0.16f, 0.16f, 0.16f), new Vector3(20, 35, 10));
+        Part(PrimitiveType.Cube, "cubeR", cubes.transform, m[9], new Vector3(0.95f, y + 0.05f, 0.1f), new Vector3(0.12f, 0.12f, 0.12f), new Vector3(-15, 20, 30));
+        Part(PrimitiveType.Cube, "cubeFar", cubes.transform, m[10], new Vector3(-1.7f, y - 0.25f, 0.3f), new Vector3(0.22f, 0.22f, 0.22f), new Vector3(45, 10, 45));
         decor.cubes = cubes;
         var spikes = new GameObject("spikes", piece.transform);
         for (int i = 0; i < 3; i++)
@@ -233,9 +233,16 @@ internal static class SceneTemplates
     {
         var gem = Lit(new Color(0.55f, 0.92f, 1f), new Color(0.12f, 0.5f, 0.75f), "shard");
         var shell = Lit(new Color(0.2f, 0.05f, 0.08f), new Color(0.6f, 0.05f, 0.1f), "boom_shard");
-        var right = Part(PrimitiveType.Cube, "right_cue", holder, gem, Vector3.Zero, new Vector3(0.04f, 0.08f, 0.08f));
-        var left = Part(PrimitiveType.Cube, "left_cue", holder, gem, Vector3.Zero, new Vector3(0.04f, 0.08f, 0.08f));
-        var boom = Part(PrimitiveType.Cube, "boom_half", holder, shell, Vector3.Zero, new Vector3(0.05f, 0.1f, 0.1f));
+        // Shards take the note's own scale when they fly, so the half is a child of a unit-scale root.
+        GameObject Half(string name, Material material, Vector3 size, float x)
+        {
+            var root = new GameObject(name, holder);
+            Part(PrimitiveType.Cube, "half", root.transform, material, new Vector3(x, 0, 0), size, new Vector3(45, 0, 45));
+            return root;
+        }
+        var right = Half("right_cue", gem, new Vector3(0.04f, 0.08f, 0.08f), 0.02f);
+        var left = Half("left_cue", gem, new Vector3(0.04f, 0.08f, 0.08f), -0.02f);
+        var boom = Half("boom_half", shell, new Vector3(0.05f, 0.1f, 0.1f), 0.025f);
         return new[] { right, left, boom };
     }
 

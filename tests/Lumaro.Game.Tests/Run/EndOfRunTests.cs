@@ -27,6 +27,9 @@ public class EndOfRunTests
 
         Assert.True(h.Platform.RunUntil(() => h.Gm.EndlessLoopCount == 2, 30), "the second loop starts");
         Assert.Equal(1.4f, h.Gm.SongSpeed, 5);
+        Assert.True(h.Gm.music.group!.audioMixer.GetFloat(AudioMixer.PitchParameter, out float tone), "the mixer has a Pitch");
+        Assert.Equal(1f / 1.4f, tone, 4);
+        Assert.Equal(1.4f, h.Gm.music.source!.pitch, 4);
         Assert.Equal(6, h.Gm.Star);
         Assert.Equal(GameManager.StarSlotLook.BrightCrown, h.Gm.StarSlots[0]);
         Assert.Equal(2 * (3 * 250 + 150), h.Gm.Score);

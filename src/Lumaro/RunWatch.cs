@@ -1,0 +1,49 @@
+using Lumaro.Engine;
+using Lumaro.Game;
+
+namespace Lumaro.App;
+
+/// <summary>
+/// Ends a headless run when its song does: prints the one-line summary and quits, with exit code 0 when the run
+/// ended normally (the finish, or the asked number of endless loops), 1 when it ended in a death or a fall, and 3
+/// when it could not start.
+/// </summary>
+public sealed class RunWatch : Component
+{
+    /// <summary>Endless passes to play before stopping (an endless run never ends by itself).</summary>
+    public int Loops = 2;
+    public static int ExitCode { get; private set; }
+    private bool done;
+
+    protected override void Awake() => GameManager.RunEnded += OnRunEnded;
+    protected override void OnDestroy() => GameManager.RunEnded -= OnRunEnded;
+
+    private void OnRunEnded(GameManager gm, string how) => Finish(gm, how == "finish" ? 0 : 1);
+
+    protected override void Update()
+    {
+        if (done) return;
+        if (RunLauncher.LastError != null)
+        {
+            done = true;
+            Console.Error.WriteLine("Lumaro: " + RunLauncher.LastError);
+            ExitCode = 3;
+            Application.Quit();
+            return;
+        }
+        var gm = GameManager.Instance;
+        if (gm != null && gm.EndReason == null && gm.CurSongDiff == SongDifficulty.Endless && gm.EndlessLoopCount >= Loops)
+            Finish(gm, 0, $"loops={gm.EndlessLoopCount}");
+    }
+
+    private void Finish(GameManager gm, int code, string? why = null)
+    {
+        if (done) return;
+        done = true;
+        string line = RunLauncher.Summary(gm);
+        if (why != null) line = line.Replace("end=running", "end=" + why.Split('=')[0]);
+        Console.WriteLine(line);
+        ExitCode = code;
+        Application.Quit();
+    }
+}
