@@ -24,7 +24,12 @@ public static class GameBoot
             go.AddComponent<InputScript.Player>().Script = InputScript.Parse(File.ReadAllText(options.InputScript));
         }
         SceneManager.LoadScene("Boot");
+        // What the start-up screen does when it is created: main-thread queue, vibration, the player's stored state,
+        // the snapshot reconciliation with the user server (a server that does not answer is logged and ignored).
+        Loom.Initialize();
         Vibration.Init();
+        PlayerLocalData.InitData();
+        SaveManager.Instance.GetGameDataFromHttp();
         if (options.Headless)
         {
             var watch = new GameObject("RunWatch");

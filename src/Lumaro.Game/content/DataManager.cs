@@ -35,15 +35,41 @@ public sealed class DataManager : PersistentManager<DataManager>
         EventManager<DataEvent, (SongData, bool)>.AddListener(DataEvent.Favorite, this, OnFavorite);
     }
 
+    /// <summary>True once the song list has been read, or has failed to read: the catalogue grows no further by itself.</summary>
+    public bool IsSongListRead { get; private set; }
+
     /// <summary>Reads the downloaded song list, or the built-in one (at least a frame later) when that gave no record.</summary>
     public void LoadSongList()
     {
         if (File.Exists(GameConfig.songlistPatch))
         {
             LoadConfigDataFromPath(GameConfig.songlistPatch, AddSong);
-            if (songDataList.Count > 0) return;
+            if (songDataList.Count > 0) { IsSongListRead = true; return; }
         }
-        StartCoroutine(LoadConfigData(GameConfig.songlistLocalPatch, AddSong));
+        StartCoroutine(LoadBuiltInSongList());
+    }
+
+    private IEnumerator LoadBuiltInSongList()
+    {
+        // The built-in read runs on a worker; a caller waiting for the catalogue waits for this, not for a number of
+        // frames, which a headless run ticks faster than any file can be read.
+        var read = LoadConfigData(GameConfig.songlistLocalPatch, AddSong);
+        while (true)
+        {
+            object? step;
+            try
+            {
+                if (!read.MoveNext()) break;
+                step = read.Current;
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                break;
+            }
+            yield return step;
+        }
+        IsSongListRead = true;
     }
 
     private void AddSong(JsonNode element, bool isLast)

@@ -7,12 +7,11 @@ public sealed class Loom : Component
 {
     public const int maxThreads = 8;
     private static Loom? _current;
-    private static bool initialized;
     private static int numThreads;
 
-    private readonly List<Action> _actions = new();
-    private readonly List<DelayedQueueItem> _delayed = new();
-    private readonly List<Action> _currentActions = new();
+    // The delayed queue is the process's, not the dispatcher's: work queued while no dispatcher exists (before the
+    // first one, or between an engine reset and the next) waits for the next one instead of being dropped.
+    private static readonly List<DelayedQueueItem> _delayed = new();
     private readonly List<DelayedQueueItem> _currentDelayed = new();
 
     public readonly record struct DelayedQueueItem(float time, Action action);
@@ -20,11 +19,10 @@ public sealed class Loom : Component
     public static Loom? Current { get { Initialize(); return _current; } }
     public static int NumThreads => Volatile.Read(ref numThreads);
 
-    /// <summary>Creates the dispatcher once (only while the game runs).</summary>
+    /// <summary>Creates the dispatcher when none is alive (only while the game runs). Main thread.</summary>
     public static void Initialize()
     {
-        if (initialized || !Application.isPlaying) return;
-        initialized = true;
+        if ((_current != null && !_current.IsDestroyed) || !Application.isPlaying) return;
         var go = new GameObject("Loom");
         GameObject.DontDestroyOnLoad(go);
         _current = go.AddComponent<Loom>();
@@ -35,18 +33,16 @@ public sealed class Loom : Component
     /// <summary>Queues <paramref name="action"/>; with a delay it runs at the first frame whose game time is that much later. Any thread.</summary>
     public static void QueueOnMainThread(Action action, float time)
     {
+        if (time == 0f)
+        {
+            // The engine drains its hand-over queue every frame whether or not a dispatcher object exists.
+            MainThread.Post(action);
+            return;
+        }
         // Reading game time off the main thread is a plain float read: good enough for a due time.
-        var current = _current;
-        if (current == null && Environment.CurrentManagedThreadId == mainThreadId) current = Current;
-        if (current == null) return;
-        if (time != 0f)
-        {
-            lock (current._delayed) current._delayed.Add(new DelayedQueueItem(Time.time + time, action));
-        }
-        else
-        {
-            lock (current._actions) current._actions.Add(action);
-        }
+        lock (_delayed) _delayed.Add(new DelayedQueueItem(Time.time + time, action));
+        // The dispatcher is an object and objects are made on the main thread.
+        MainThread.Post(static () => Initialize());
     }
 
     /// <summary>Runs <paramref name="action"/> on a pool thread, at most <see cref="maxThreads"/> at a time.</summary>
@@ -64,10 +60,6 @@ public sealed class Loom : Component
         return null;
     }
 
-    private static int mainThreadId = Environment.CurrentManagedThreadId;
-
-    protected override void Awake() => mainThreadId = Environment.CurrentManagedThreadId;
-
     protected override void OnDisable()
     {
         if (_current == this) _current = null;
@@ -75,27 +67,26 @@ public sealed class Loom : Component
 
     protected override void Update()
     {
-        lock (_actions)
-        {
-            _currentActions.Clear();
-            _currentActions.AddRange(_actions);
-            _actions.Clear();
-        }
-        foreach (var a in _currentActions) a();
-        _currentActions.Clear();
-
+        if (_current != this) return;
         lock (_delayed)
         {
             _currentDelayed.Clear();
             float now = Time.time;
-            for (int i = 0; i < _delayed.Count; i++)
-                if (_delayed[i].time <= now) _currentDelayed.Add(_delayed[i]);
-            _delayed.RemoveAll(d => d.time <= now);
+            for (int i = _delayed.Count - 1; i >= 0; i--)
+            {
+                if (_delayed[i].time > now) continue;
+                _currentDelayed.Insert(0, _delayed[i]);
+                _delayed.RemoveAt(i);
+            }
         }
         foreach (var d in _currentDelayed) d.action();
         _currentDelayed.Clear();
     }
 
-    /// <summary>Forgets the dispatcher so a test can start from "never created".</summary>
-    internal static void ResetForTests() { _current = null; initialized = false; }
+    /// <summary>Forgets the dispatcher and its queue so a test can start from "never created".</summary>
+    internal static void ResetForTests()
+    {
+        _current = null;
+        lock (_delayed) _delayed.Clear();
+    }
 }

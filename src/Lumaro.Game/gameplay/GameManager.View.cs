@@ -81,6 +81,11 @@ public partial class GameManager
         uiTouchEffect.DOKill();
         uiTouchEffect.color = set.sceneCubeQuanEmissionColor.WithAlpha(1f);
         uiTouchEffect.DOFade(0f, 0.2f).SetDelay(0.1f);
+        // The ring also widens as it fades, like a ripple from the strike.
+        var ring = uiTouchEffect.transform;
+        ring.DOKill();
+        ring.localScale = Vector3.One * 0.75f;
+        ring.DOScale(1.2f, 0.3f).SetEase(Ease.OutCubic);
     }
 
     private void FlashMiss()

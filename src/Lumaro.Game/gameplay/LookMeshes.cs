@@ -84,7 +84,7 @@ public static class LookMeshes
         {
             float a0 = MathF.PI * (0.1f + 0.8f * i / segments), a1 = MathF.PI * (0.1f + 0.8f * (i + 1) / segments);
             // Thickest in the middle of the sweep, tapering to points at both ends.
-            float w0 = 0.2f * MathF.Sin(MathF.PI * i / segments), w1 = 0.2f * MathF.Sin(MathF.PI * (i + 1) / segments);
+            float w0 = 0.3f * MathF.Sin(MathF.PI * i / segments), w1 = 0.3f * MathF.Sin(MathF.PI * (i + 1) / segments);
             var o0 = new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0) * 0.5f;
             var o1 = new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0) * 0.5f;
             var i0 = o0 * (1 - w0);

@@ -31,7 +31,13 @@ public sealed class RoadDecor : Component
             // A different height and turn per bar, so the rows do not read as one repeated tile.
             float h = 0.15f + (beat / 4 % 3) * 0.12f;
             cubes.transform.localPosition = new Vector3(0, h, 0);
-            cubes.transform.localEulerAngles = new Vector3(0, (beat * 37) % 90, 0);
+            // Each cube turns on its own spot: turning the row would swing the cubes beside the road onto it.
+            for (int i = 0; i < cubes.transform.childCount; i++)
+            {
+                var cube = cubes.transform.GetChild(i);
+                var e = cube.localEulerAngles;
+                cube.localEulerAngles = new Vector3(e.X, (beat * 37 + i * 29) % 90, e.Z);
+            }
         }
     }
 }

@@ -12,9 +12,6 @@ namespace Lumaro.Game;
 /// </summary>
 public sealed class RunLauncher : Component
 {
-    /// <summary>Frames to wait for the built-in catalogue before giving up.</summary>
-    public const int catalogueWaitFrames = 300;
-
     private static RunLauncher? host;
 
     /// <summary>Whether launched runs play themselves.</summary>
@@ -66,14 +63,17 @@ public sealed class RunLauncher : Component
     {
         LastError = null;
         var song = known;
-        for (int frame = 0; song == null && frame < catalogueWaitFrames; frame++)
-        {
-            song = Find(title);
-            if (song == null) yield return null;
-        }
+        // A headless run ticks hundreds of frames while the catalogue is read on a busy machine: wait for the read.
+        while (song == null && !DataManager.Instance.IsSongListRead) yield return null;
+        song ??= Find(title);
         if (song == null)
         {
             Fail($"song \"{title}\" is not in the catalogue");
+            yield break;
+        }
+        if (MissingLevelFile(song.SongName) is { } missing)
+        {
+            Fail($"song \"{song.SongName}\" is not built in; its level file \"{missing}\" must be downloaded first");
             yield break;
         }
         var clip = Resources.Load<AudioClip>("Musics/" + song.SongName);
@@ -100,6 +100,19 @@ public sealed class RunLauncher : Component
             if (s.SongName == title) return s;
         return null;
     }
+
+    /// <summary>The first level file of the song found neither downloaded nor built in, or null when both are there.</summary>
+    private static string? MissingLevelFile(string songName)
+    {
+        foreach (var suffix in LevelFileSuffixes)
+        {
+            string file = songName + suffix;
+            if (!File.Exists(Level.LevelFilePath(file)) && Resources.FindFile("Level/" + file) == null) return file;
+        }
+        return null;
+    }
+
+    private static readonly string[] LevelFileSuffixes = { Level.TerrainFileSuffix, Level.NoteFileSuffix };
 
     private static void Fail(string why)
     {

@@ -25,7 +25,12 @@ public static class RunView
 
         gm.uiTouchSpriteNormal = Sprite("UI/touch_normal");
         gm.uiTouchSpriteMoreHit = Sprite("UI/touch_morehit");
-        var flash = Place("uiTouchEffect", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(560, 560)).gameObject.AddComponent<Image>();
+        // The flash is a ring on the road under the character's feet, squashed into the road's perspective and
+        // half see-through, so it marks each strike without covering the notes that come next.
+        var flashSpot = Place("touchFlash", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(10, 10));
+        flashSpot.gameObject.AddComponent<RoleScreenAnchor>();
+        flashSpot.gameObject.AddComponent<CanvasGroup>().alpha = 0.6f;
+        var flash = Place("uiTouchEffect", flashSpot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 110)).gameObject.AddComponent<Image>();
         flash.sprite = gm.uiTouchSpriteNormal;
         flash.color = Color.white.WithAlpha(0f);
         flash.raycastTarget = false;
@@ -55,7 +60,8 @@ public static class RunView
 
     private static GameObject BuildStartTips(Transform canvas)
     {
-        var tips = Place("startTips", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -330), new Vector2(560, 150));
+        // Above the road's far end, in the open tunnel: the character and the road below stay clear.
+        var tips = Place("startTips", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(560, 150));
         tips.gameObject.AddComponent<CanvasGroup>();
         Box("pill", tips, new Vector2(0, -30), new Vector2(460, 84), ink, 42);
         PanelKit.Label("Text", tips, "DRAG TO START", 40, Color.white, new Vector2(0, -30), new Vector2(440, 70), bold: true);
@@ -69,18 +75,19 @@ public static class RunView
         return tips.gameObject;
     }
 
+    /// <summary>A band of light that opens under the character as the run gets ready, then fades away.</summary>
     private static GameObject BuildReadyLight(Transform canvas)
     {
-        var light = Place("readyLight", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -430), new Vector2(420, 20));
-        light.gameObject.AddComponent<CanvasGroup>();
-        Box("glow", light, Vector2.Zero, new Vector2(420, 20), cyan.WithAlpha(0.35f), 10);
-        Box("core", light, Vector2.Zero, new Vector2(300, 6), Color.white.WithAlpha(0.9f), 3);
-        var pulse = light.gameObject.AddComponent<PulseLoop>();
-        pulse.scale = 1.12f;
-        pulse.minAlpha = 0.3f;
-        pulse.period = 0.5f;
-        light.gameObject.SetActive(false);
-        return light.gameObject;
+        var spot = Place("readyLight", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -430), new Vector2(10, 10));
+        spot.gameObject.AddComponent<RoleScreenAnchor>();
+        var band = Place("band", spot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 40));
+        band.gameObject.AddComponent<CanvasGroup>();
+        Box("glow", band, Vector2.Zero, new Vector2(520, 40), cyan.WithAlpha(0.25f), 20);
+        Box("halo", band, Vector2.Zero, new Vector2(420, 16), cyan.WithAlpha(0.5f), 8);
+        Box("core", band, Vector2.Zero, new Vector2(340, 5), Color.white.WithAlpha(0.95f), 2.5f);
+        band.gameObject.AddComponent<FadeOnShow>();
+        spot.gameObject.SetActive(false);
+        return spot.gameObject;
     }
 
     private static void BuildTopBar(Transform canvas, GameManager gm)

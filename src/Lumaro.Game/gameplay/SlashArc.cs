@@ -10,7 +10,7 @@ public sealed class SlashArc : Component
     public MeshRenderer? arc;
     public Color color = new(0.75f, 0.95f, 1f);
     /// <summary>Seconds the crescent lasts.</summary>
-    public float seconds = 0.16f;
+    public float seconds = 0.2f;
 
     /// <summary>Shows the crescent from the start of its sweep.</summary>
     public void Flash()
@@ -26,6 +26,6 @@ public sealed class SlashArc : Component
         m.color = color;
         t.DOScale(1.15f, seconds).SetEase(Ease.OutQuad);
         t.DOLocalRotate(new Vector3(0, 0, -20), seconds).SetEase(Ease.OutQuad);
-        m.DOFade(0f, seconds).SetEase(Ease.InQuad).OnComplete(() => arc.gameObject.SetActive(false));
+        m.DOFade(0f, seconds).SetEase(Ease.InCubic).OnComplete(() => arc.gameObject.SetActive(false));
     }
 }

@@ -11,7 +11,7 @@ public static class GameScene
     public const string Name = "GameScene";
 
     /// <summary>Where the run's cameras hang: their local poses (ready pose, run pose, finish pose) are relative to it.</summary>
-    public static readonly Vector3 cameraRig = new(0, 1.1f, 7.2f);
+    public static readonly Vector3 cameraRig = new(0, 1.45f, 6.35f);
     /// <summary>The background world sits far from the road so its lights never touch it.</summary>
     public static readonly Vector3 backgroundRig = new(0, 500, 0);
 
@@ -27,8 +27,10 @@ public static class GameScene
         rig.transform.localPosition = cameraRig;
         var mainCamera = new GameObject("Main Camera", rig.transform);
         mainCamera.tag = "MainCamera";
-        mainCamera.transform.localPosition = new Vector3(0, 0.05f, -9.35f);
-        mainCamera.transform.localEulerAngles = new Vector3(21, 0, 0);
+        // Low and close behind the character: the road rises to the upper third of the screen, under the score,
+        // and the character stands large in the lower half.
+        mainCamera.transform.localPosition = new Vector3(0, -0.33f, -8.35f);
+        mainCamera.transform.localEulerAngles = new Vector3(15, 0, 0);
         var cam = mainCamera.AddComponent<Camera>();
         cam.depth = 1;
         cam.clearFlags = CameraClearFlags.Depth;

@@ -12,6 +12,7 @@ internal static class SceneTemplates
 {
     public const float noteRadius = 0.06f;
     public static readonly Vector3 roleBox = new(0.08f, 0.4f, 0.1f);
+    private const float bodyScale = 1.25f;
     /// <summary>Layer of the background world drawn by the back camera only.</summary>
     public const int BackgroundLayer = 8;
 
@@ -77,7 +78,9 @@ internal static class SceneTemplates
         var go = Piece(name, holder);
         var t = go.transform;
         Part(PrimitiveType.Cube, "body", t, m[2], new Vector3(0, -0.1f, 0), new Vector3(0.72f, 0.2f, 0.985f));
-        Part(PrimitiveType.Cube, "under", t, m[3], new Vector3(0, -0.3f, 0), new Vector3(0.56f, 0.2f, 0.9f));
+        Part(PrimitiveType.Cube, "under", t, m[3], new Vector3(0, -0.26f, 0), new Vector3(0.56f, 0.12f, 0.9f));
+        // A glowing seam under the deck: seen from the low ready pose, the road reads as a lit floating platform.
+        Part(PrimitiveType.Cube, "seam", t, m[4], new Vector3(0, -0.2f, 0), new Vector3(0.73f, 0.012f, 0.985f));
         foreach (float x in new[] { -0.365f, 0.365f })
             Part(PrimitiveType.Cube, "edge", t, m[4], new Vector3(x, -0.01f, 0), new Vector3(0.03f, 0.04f, 0.985f));
         for (int i = 0; i < 4; i++)
@@ -118,9 +121,9 @@ internal static class SceneTemplates
         var decor = piece.AddComponent<RoadDecor>();
         decor.piece = piece.GetComponent<TerrainObject>();
         var cubes = new GameObject("cubes", piece.transform);
-        Part(PrimitiveType.Cube, "cubeL", cubes.transform, m[6], new Vector3(-0.95f, y - 0.05f, 0), new Vector3(0.16f, 0.16f, 0.16f), new Vector3(20, 35, 10));
-        Part(PrimitiveType.Cube, "cubeR", cubes.transform, m[9], new Vector3(0.95f, y + 0.05f, 0.1f), new Vector3(0.12f, 0.12f, 0.12f), new Vector3(-15, 20, 30));
-        Part(PrimitiveType.Cube, "cubeFar", cubes.transform, m[10], new Vector3(-1.7f, y - 0.25f, 0.3f), new Vector3(0.22f, 0.22f, 0.22f), new Vector3(45, 10, 45));
+        Part(PrimitiveType.Cube, "cubeL", cubes.transform, m[6], new Vector3(-1.35f, y - 0.05f, 0), new Vector3(0.16f, 0.16f, 0.16f), new Vector3(20, 35, 10));
+        Part(PrimitiveType.Cube, "cubeR", cubes.transform, m[9], new Vector3(1.4f, y + 0.05f, 0.1f), new Vector3(0.12f, 0.12f, 0.12f), new Vector3(-15, 20, 30));
+        Part(PrimitiveType.Cube, "cubeFar", cubes.transform, m[10], new Vector3(-2.2f, y - 0.25f, 0.3f), new Vector3(0.22f, 0.22f, 0.22f), new Vector3(45, 10, 45));
         decor.cubes = cubes;
         var spikes = new GameObject("spikes", piece.transform);
         for (int i = 0; i < 3; i++)
@@ -304,18 +307,23 @@ internal static class SceneTemplates
         return go;
     }
 
-    /// <summary>A glowing band across the road where the finger should lift, with arrows pointing ahead.</summary>
+    /// <summary>A glowing gate across the road where the finger should lift: bright rails along both edges, a faint
+    /// wash between them and chevrons pointing ahead.</summary>
     public static GameObject MakeJumpArea(Transform parent)
     {
         var go = new GameObject("jumpArea", parent);
         go.transform.localPosition = new Vector3(0, 0f, 12.9f);
-        var band = Unlit(new Color(1f, 0.55f, 0.1f, 0.35f), "jump_band", transparent: true);
+        var band = Unlit(new Color(1f, 0.7f, 0.2f, 0.14f), "jump_band", transparent: true);
+        var rail = Unlit(new Color(1f, 0.72f, 0.25f), "jump_rail");
         var arrow = Unlit(new Color(1f, 0.95f, 0.7f), "jump_arrow");
         Part(PrimitiveType.Cube, "band", go.transform, band, new Vector3(0, 0.006f, 0), new Vector3(0.72f, 0.004f, 0.7f));
+        foreach (float x in new[] { -0.35f, 0.35f })
+            Part(PrimitiveType.Cube, "rail", go.transform, rail, new Vector3(x, 0.02f, 0), new Vector3(0.025f, 0.03f, 0.7f));
+        Part(PrimitiveType.Cube, "lip", go.transform, rail, new Vector3(0, 0.012f, 0.34f), new Vector3(0.72f, 0.012f, 0.025f));
         for (int i = 0; i < 3; i++)
         {
-            Part(PrimitiveType.Cube, "arrowL", go.transform, arrow, new Vector3(-0.06f, 0.01f, -0.2f + i * 0.2f), new Vector3(0.16f, 0.004f, 0.03f), new Vector3(0, 35, 0));
-            Part(PrimitiveType.Cube, "arrowR", go.transform, arrow, new Vector3(0.06f, 0.01f, -0.2f + i * 0.2f), new Vector3(0.16f, 0.004f, 0.03f), new Vector3(0, -35, 0));
+            Part(PrimitiveType.Cube, "arrowL", go.transform, arrow, new Vector3(-0.05f, 0.01f, -0.2f + i * 0.2f), new Vector3(0.13f, 0.004f, 0.025f), new Vector3(0, 35, 0));
+            Part(PrimitiveType.Cube, "arrowR", go.transform, arrow, new Vector3(0.05f, 0.01f, -0.2f + i * 0.2f), new Vector3(0.13f, 0.004f, 0.025f), new Vector3(0, -35, 0));
         }
         go.AddComponent<PulseLoop>().scale = 1.05f;
         go.SetActive(false);
@@ -338,8 +346,10 @@ internal static class SceneTemplates
         pose.animator = rc.animator;
         pose.landed = rc.PlaySmoke;
 
-        rc.particleKnife1 = Knife("Fx_knife1", go.transform, new Vector3(0, 0.34f, 0.1f), new Vector3(90, 0, 0));
-        rc.particleKnife2 = Knife("Fx_knife2", go.transform, new Vector3(0, 0.3f, 0.1f), new Vector3(90, 180, 0));
+        // The two sweeps are mirror images, their crescents tipped up towards the camera (flat ones would be seen
+        // edge-on from behind) and rolled against each other, like a forehand and a backhand.
+        rc.particleKnife1 = Knife("Fx_knife1", go.transform, new Vector3(0, 0.36f, 0.12f), new Vector3(68, 0, -14), mirror: false);
+        rc.particleKnife2 = Knife("Fx_knife2", go.transform, new Vector3(0, 0.31f, 0.12f), new Vector3(68, 0, 14), mirror: true);
         rc.moreHitKnife = Knife("Fx_moreHitKnife", go.transform, new Vector3(0, 0.3f, 0.16f), Vector3.Zero, 0.55f);
         var smoke = Burst("Fx_smoke", go.transform, new Color(0.75f, 0.8f, 0.95f, 0.5f), 10, 0.35f, 0.45f, 0.07f);
         smoke.transform.localPosition = new Vector3(0, 0.02f, 0);
@@ -374,7 +384,12 @@ internal static class SceneTemplates
         var blade = Unlit(new Color(0.75f, 1f, 1f), "blade");
         var guard = Lit(new Color(1f, 0.8f, 0.3f), new Color(0.4f, 0.25f, 0.02f), "guard");
 
-        var rig = new GameObject("rig", model.transform).transform;
+        // The body is drawn a quarter larger than its trigger volume, scaled about the hips with the feet kept on
+        // the road, so its moves read from the camera's distance.
+        var body = new GameObject("body", model.transform).transform;
+        body.localScale = Vector3.One * bodyScale;
+        body.localPosition = new Vector3(0, 0.2f * (bodyScale - 1f), 0);
+        var rig = new GameObject("rig", body).transform;
         var pose = model.AddComponent<RolePose>();
         pose.rig = rig;
         Transform Pivot(string name, Transform parent, Vector3 at)
@@ -418,14 +433,14 @@ internal static class SceneTemplates
     }
 
     /// <summary>A slash effect: sparks and the crescent of the blade's path.</summary>
-    private static ParticleSystem Knife(string name, Transform parent, Vector3 position, Vector3 euler, float size = 0.42f)
+    private static ParticleSystem Knife(string name, Transform parent, Vector3 position, Vector3 euler, float size = 0.56f, bool mirror = false)
     {
-        var ps = Burst(name, parent, new Color(0.7f, 0.95f, 1f), 10, 0.9f, 0.18f, 0.025f);
+        var ps = Burst(name, parent, new Color(0.7f, 0.95f, 1f), 14, 1.1f, 0.2f, 0.028f);
         ps.transform.localPosition = position;
         ps.transform.localEulerAngles = euler;
         var arcM = Unlit(new Color(0.75f, 0.95f, 1f, 0.9f), name + "_arc", transparent: true);
         var holder = new GameObject("scale", ps.transform);
-        holder.transform.localScale = Vector3.One * size;
+        holder.transform.localScale = new Vector3(mirror ? -size : size, size, size);
         var arc = MeshPart(LookMeshes.Arc, "arc", holder.transform, arcM, Vector3.Zero, Vector3.One);
         arc.SetActive(false);
         ps.gameObject.AddComponent<SlashArc>().arc = arc.GetComponent<MeshRenderer>();
@@ -600,7 +615,7 @@ internal static class SceneTemplates
             Set(new Color(0.22f, 0.12f, 0.45f), new Color(0.2f, 0.85f, 1f), new Color(1f, 0.3f, 0.8f), new Color(0.45f, 0.2f, 0.8f, 0.1f)),
             Set(new Color(0.42f, 0.12f, 0.1f), new Color(1f, 0.55f, 0.1f), new Color(1f, 0.9f, 0.3f), new Color(0.8f, 0.3f, 0.15f, 0.1f)),
             Set(new Color(0.05f, 0.3f, 0.25f), new Color(0.25f, 1f, 0.55f), new Color(0.2f, 0.9f, 1f), new Color(0.15f, 0.6f, 0.5f, 0.1f)),
-            Set(new Color(0.1f, 0.14f, 0.38f), new Color(0.55f, 0.45f, 1f), new Color(0.95f, 0.95f, 1f), new Color(0.3f, 0.35f, 0.8f, 0.1f)),
+            Set(new Color(0.1f, 0.14f, 0.38f), new Color(0.55f, 0.45f, 1f), new Color(1f, 0.45f, 0.55f), new Color(0.3f, 0.35f, 0.8f, 0.1f)),
         };
     }
 }

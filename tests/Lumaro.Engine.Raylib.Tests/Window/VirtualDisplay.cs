@@ -4,14 +4,23 @@ using System.Runtime.InteropServices;
 namespace Lumaro.Engine.Raylib.Tests;
 
 /// <summary>
-/// A display for window tests: the one in DISPLAY, else an Xvfb started here (and stopped on dispose). The native
-/// environment is set too, because the window library reads DISPLAY from it, not from .NET's copy.
+/// A display for window tests: the one in DISPLAY, else an Xvfb started here. One Xvfb serves the whole test
+/// process and stops when it exits: the window library keeps its connection to the first display it opened, so a
+/// second window on a fresh server in the same process would fail to open.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
-    private Process? xvfb;
+    private static readonly Lazy<Shared> shared = new(() => new Shared());
 
     /// <summary>Why no display could be had, or null when one is ready.</summary>
+    public string? SkipReason => shared.Value.SkipReason;
+
+    public void Dispose() { }
+
+    private sealed class Shared
+    {
+    private Process? xvfb;
+
     public string? SkipReason { get; private set; }
 
     [DllImport("libc", EntryPoint = "setenv")]
@@ -20,7 +29,7 @@ internal sealed class VirtualDisplay : IDisposable
     [DllImport("libc", EntryPoint = "kill")]
     private static extern int SendSignal(int pid, int signal);
 
-    public VirtualDisplay()
+    public Shared()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         if (!OperatingSystem.IsLinux()) { SkipReason = "no DISPLAY and not Linux"; return; }
@@ -33,12 +42,13 @@ internal sealed class VirtualDisplay : IDisposable
         var socket = $"/tmp/.X11-unix/X{n}";
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!File.Exists(socket) && DateTime.UtcNow < until && xvfb is { HasExited: false }) Thread.Sleep(50);
-        if (!File.Exists(socket)) { SkipReason = "Xvfb did not start"; Dispose(); return; }
+        if (!File.Exists(socket)) { SkipReason = "Xvfb did not start"; Stop(); return; }
         Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
         SetNativeEnv("DISPLAY", $":{n}", 1);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
     }
 
-    public void Dispose()
+    private void Stop()
     {
         if (xvfb == null) return;
         try
@@ -50,5 +60,6 @@ internal sealed class VirtualDisplay : IDisposable
         catch (InvalidOperationException) { }
         xvfb.Dispose();
         xvfb = null;
+    }
     }
 }

@@ -30,6 +30,23 @@ public sealed class ServicesTests
     }
 
     [Fact]
+    public void WorkQueuedFromAnotherThreadAfterAnEngineResetIsNotLost()
+    {
+        // A dispatcher made by an earlier run of the engine is gone after the reset; nothing has made a new one yet.
+        new HeadlessPlatform().Step();
+        Assert.NotNull(Loom.Current);
+        var host = new HeadlessPlatform();
+        int ran = 0;
+        var worker = new Thread(() => { Loom.QueueOnMainThread(() => ran++); Loom.QueueOnMainThread(() => ran += 10, 0.05f); });
+        worker.Start();
+        worker.Join();
+        host.Step();
+        Assert.Equal(1, ran);
+        host.Advance(0.2);
+        Assert.Equal(11, ran);
+    }
+
+    [Fact]
     public void DelayedQueueWaitsForGameTime()
     {
         var host = new HeadlessPlatform { FrameSeconds = 0.1f };

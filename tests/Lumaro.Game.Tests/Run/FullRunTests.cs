@@ -9,10 +9,11 @@ namespace Lumaro.Game.Tests.Run;
 public class FullRunTests
 {
     private readonly ITestOutputHelper output;
+    private readonly List<UIManager.UIType> panels = new();
     public FullRunTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
-    public void The_guide_song_plays_from_the_first_drag_to_its_results()
+    /// <summary>A fresh engine with the game scene registered and the autoplayer on; <paramref name="launch"/> starts the run.</summary>
+    private (HeadlessPlatform platform, GameManager gm) Launch(Action launch)
     {
         var platform = new HeadlessPlatform();
         Application.SetPersistentDataPath(Path.Combine(Path.GetTempPath(), "lumaro-full-run", Guid.NewGuid().ToString("N")));
@@ -20,16 +21,25 @@ public class FullRunTests
         GameScene.Register();
         RunLauncher.ResetForTests();
         RunServices.Reset();
-        var panels = new List<UIManager.UIType>();
         RunServices.ShowPanel = (p, _) => { panels.Add(p); return null; };
         RunServices.PlaySound = _ => { };
         PlayerLocalData.SetAcceptProctol(1);
         DataManager.Instance.fallDieCount = 0;
 
         RunLauncher.Autoplay = true;
-        RunLauncher.PlayFirstStart();
-        Assert.True(platform.RunUntil(() => GameManager.Instance?.CurrentSong != null, 10), RunLauncher.LastError ?? "the run is set up");
-        var gm = GameManager.Instance!;
+        launch();
+        // The catalogue is read on a worker while frames tick in microseconds: bound the wait by the wall clock.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (GameManager.Instance?.CurrentSong == null && RunLauncher.LastError == null && waited.Elapsed < TimeSpan.FromSeconds(30))
+            platform.Step();
+        Assert.True(GameManager.Instance?.CurrentSong != null, RunLauncher.LastError ?? "the run is set up");
+        return (platform, GameManager.Instance!);
+    }
+
+    [Fact]
+    public void The_guide_song_plays_from_the_first_drag_to_its_results()
+    {
+        var (platform, gm) = Launch(RunLauncher.PlayFirstStart);
         Assert.Equal(GameConfig.guideSongName, gm.CurrentSong!.SongName);
         Assert.True(platform.RunUntil(() => gm.EndReason != null, 400), "the run ends: " + RunLauncher.Summary(gm));
         output.WriteLine(RunLauncher.Summary(gm));
@@ -39,5 +49,69 @@ public class FullRunTests
         Assert.Equal(gm.level!.OrgNoteDataList.Count, gm.triggerIndex);
         Assert.Equal(new[] { UIManager.UIType.GAMEOVER }, panels);
         Assert.True(gm.Score > 0 && gm.Star == 3, RunLauncher.Summary(gm));
+    }
+
+    /// <summary>What one pass of the level pays when every note is struck: a multi-hit note pays each of its strikes.</summary>
+    private static int PassPoints(Level level) => level.NoteDataList.Sum(static n => n.Type switch
+    {
+        NoteType.MoreHit => n.Length * GameManager.Perfect.moreHit,
+        NoteType.Boom or NoteType.Coin => 0,
+        _ => GameManager.Perfect[n.Type],
+    });
+
+    [Fact]
+    public void An_endless_run_of_a_shipped_song_plays_two_passes_each_faster_with_every_beat_judged()
+    {
+        const string song = "Sugar Rush";
+        var (platform, gm) = Launch(() => RunLauncher.Play(song, SongDifficulty.Endless, autoplay: true));
+        Assert.True(platform.RunUntil(() => gm.IsPlay, 10), "the autoplayer starts the run");
+        var clock = platform.ManualClock;
+        var loopStarts = new List<double> { clock.Now };
+        var judgedPerPass = new List<int>();
+        var speeds = new List<(float song, float pitch, float mixer)>();
+        int judged = 0, struckPoints = 0;
+        EventManager<GameSceneEvent, NoteObject>.AddListener(GameSceneEvent.NoteTrigger, gm.level!,
+            (_, note) => struckPoints += GameManager.Perfect[note.Type]);
+
+        while (gm.EndlessLoopCount < 2 && gm.EndReason == null && clock.Now - loopStarts[0] < 300)
+        {
+            platform.Step();
+            if (gm.EndlessLoopCount == loopStarts.Count)
+            {
+                loopStarts.Add(clock.Now);
+                judgedPerPass.Add(judged);
+                speeds.Add((gm.SongSpeed, gm.music!.pitch, gm.music.mixerPitch));
+                if (gm.EndlessLoopCount == 1)
+                    Assert.Equal(Enumerable.Repeat(GameManager.StarSlotLook.DarkCrown, 3), gm.StarSlots);
+            }
+            judged = gm.triggerIndex;
+        }
+        output.WriteLine(RunLauncher.Summary(gm));
+        Assert.Null(gm.EndReason);
+        Assert.Equal(2, gm.EndlessLoopCount);
+
+        var level = gm.level!;
+        Assert.Equal(new[] { level.OrgNoteDataList.Count, level.OrgNoteDataList.Count }, judgedPerPass);
+        Assert.Equal(0, gm.MissCount);
+        Assert.Equal(2 * PassPoints(level), gm.Score);
+        Assert.Equal(gm.Score, struckPoints);
+
+        for (int loop = 1; loop <= 2; loop++)
+        {
+            float speed = 1f + 0.2f * loop;
+            Assert.Equal(speed, speeds[loop - 1].song, 4);
+            Assert.Equal(speed, speeds[loop - 1].pitch, 4);
+            Assert.Equal(1f / speed, speeds[loop - 1].mixer, 4);
+        }
+        // Every pass covers the same road; the second at 1.2 times the pace of the first.
+        double first = loopStarts[1] - loopStarts[0], second = loopStarts[2] - loopStarts[1];
+        Assert.InRange(second / first, 1 / 1.2 - 0.005, 1 / 1.2 + 0.005);
+
+        int starsPerPass = level.OrgNoteDataList.Count(static b => b.IsStar);
+        Assert.Equal(2 * starsPerPass, gm.Star);
+        bool crownEarned = Enumerable.Range(starsPerPass + 1, starsPerPass).Any(static s => s % 3 == 0);
+        Assert.Equal(crownEarned ? GameManager.StarSlotLook.BrightCrown : GameManager.StarSlotLook.DarkCrown, gm.StarSlots[0]);
+        Assert.Equal(new[] { GameManager.StarSlotLook.DarkCrown, GameManager.StarSlotLook.DarkCrown }, gm.StarSlots[1..]);
+        Assert.Empty(panels);
     }
 }
