@@ -43,6 +43,8 @@ public partial class GameManager
         GlobalClock.Start();
         if (music != null)
         {
+            // At a late pass's speed the coin stretch can be shorter than the half-second fade-out; without this the
+            // old fade-out would keep pulling the volume down against the new fade-in.
             music.KillFade();
             music.timeSamples = (int)(GlobalClock.GetTrackTime(SongSpeed) / 1000f * music.frequency);
             music.Play();
