@@ -92,10 +92,44 @@ public static class RunBench
                 throw new InvalidOperationException("the level did not load in the call");
             if (i == 0) Console.WriteLine($"level: {level.TerrainDataList.Count} road pieces, {level.NoteDataList.Count} notes, {level.OrgNoteDataList.Count} beats");
         }
+        LoadParts(song);
         double cold = times[0];
         var warm = times.Skip(1).Order().ToArray();
         Console.WriteLine($"level load ms (decrypt, parse, build): first {cold:0.00} (JIT included), then median {Percentile(warm, 0.5):0.00} max {warm[^1]:0.00}");
         Console.WriteLine(Percentile(warm, 0.5) < 20 ? "goal met: level load < 20 ms" : "goal NOT met: level load < 20 ms");
+    }
+
+    /// <summary>Where the load's time goes: each file's decryption, parse and record reading, timed alone.</summary>
+    private static void LoadParts(SongData song)
+    {
+        double decrypt = 0, parse = 0, read = 0;
+        foreach (var suffix in new[] { Level.TerrainFileSuffix, Level.NoteFileSuffix })
+        {
+            string text = File.ReadAllText(Resources.FindFile("Level/" + song.SongName + suffix)!);
+            var d = new double[LoadRepeats];
+            var p = new double[LoadRepeats];
+            var r = new double[LoadRepeats];
+            for (int i = 0; i < LoadRepeats; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                string json = EncryptedJson.Decrypt(text);
+                long mid = Stopwatch.GetTimestamp();
+                var array = (System.Text.Json.Nodes.JsonArray)System.Text.Json.Nodes.JsonNode.Parse(json)!;
+                long parsed = Stopwatch.GetTimestamp();
+                foreach (var row in array)
+                {
+                    if (suffix == Level.TerrainFileSuffix) LevelRows.ReadTerrain(row!, 0);
+                    else { LevelRows.ReadNotes(row!); LevelRows.ReadBeat(row!); }
+                }
+                d[i] = Stopwatch.GetElapsedTime(start, mid).TotalMilliseconds;
+                p[i] = Stopwatch.GetElapsedTime(mid, parsed).TotalMilliseconds;
+                r[i] = Stopwatch.GetElapsedTime(parsed).TotalMilliseconds;
+            }
+            read += Percentile(r.Order().ToArray(), 0.5);
+            decrypt += Percentile(d.Order().ToArray(), 0.5);
+            parse += Percentile(p.Order().ToArray(), 0.5);
+        }
+        Console.WriteLine($"level load parts, median ms, each file once: decrypt {decrypt:0.00}, parse {parse:0.00}, read the records {read:0.00} (the load reads the note file twice)");
     }
 
     private static int MeasureRun(SongData song, int loops, string dataDir, bool allocTypes, bool bisect)
@@ -123,6 +157,11 @@ public static class RunBench
         GC.Collect();
         GC.WaitForPendingFinalizers();
         int gcBefore = GC.CollectionCount(0);
+        var copiesPerPass = new List<string>();
+        // From the second new pass on every pool has been filled: that is the steady state.
+        long steadyBytes = 0;
+        int steadyFrames = 0, steadyAllocating = 0;
+        int pass = gm.EndlessLoopCount;
         while (gm.EndlessLoopCount < loops && gm.EndReason == null && times.Count < 200000)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -132,6 +171,17 @@ public static class RunBench
             long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
             times.Add((end - start) * 1000.0 / Stopwatch.Frequency);
             if (used > 0) { allocatingFrames++; allocated += used; perFrame.Add(used); }
+            if (copiesPerPass.Count >= 2)
+            {
+                steadyFrames++;
+                steadyBytes += used;
+                if (used > 0) steadyAllocating++;
+            }
+            if (gm.EndlessLoopCount != pass)
+            {
+                pass = gm.EndlessLoopCount;
+                copiesPerPass.Add($"{gm.level!.noteFactory.Copies}/{gm.level.terrainFactory.Copies}");
+            }
         }
         int gcs = GC.CollectionCount(0) - gcBefore;
         Console.WriteLine(RunLauncher.Summary(gm));
@@ -140,7 +190,10 @@ public static class RunBench
         double p99 = Percentile(sorted, 0.99);
         Console.WriteLine($"frames measured {sorted.Length} (after {WarmupFrames} warm-up frames of play)");
         Console.WriteLine($"frame time ms: median {Percentile(sorted, 0.5):0.000}  p99 {p99:0.000}  max {sorted[^1]:0.000}");
+        Console.WriteLine($"notes/road pieces copied from templates so far, at each new pass: {string.Join(", ", copiesPerPass)}");
         Console.WriteLine($"allocated: {(double)allocated / sorted.Length:0.0} bytes/frame, {allocatingFrames} allocating frames, {gcs} gen0 collections");
+        if (steadyFrames > 0)
+            Console.WriteLine($"steady state (from the second new pass on): {(double)steadyBytes / steadyFrames:0.0} bytes/frame over {steadyFrames} frames, {steadyAllocating} allocating frames");
         Console.WriteLine(p99 < 1.0 && allocated == 0 ? "goal met: p99 < 1 ms, 0 bytes/frame" : "goal NOT met: p99 < 1 ms, 0 bytes/frame");
         if (perFrame.Count > 0)
         {

@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public float QuitAfter { get; private set; }
     public string? InputScript { get; private set; }
     public bool Gallery { get; private set; }
+    /// <summary>Window only: print the run's frame times and frames per second when the window closes.</summary>
+    public bool FpsLog { get; private set; }
     /// <summary>Headless endless runs: passes to play before stopping.</summary>
     public int Loops { get; private set; } = 2;
     public bool ShowHelp { get; private set; }
@@ -43,6 +45,7 @@ public sealed class LaunchOptions
         "  --quit-after SECONDS    end the process at this time of the game clock\n" +
         "  --input-script FILE     scripted pointer and key events\n" +
         "  --gallery               show the interface and renderer gallery\n" +
+        "  --fps-log               window: print the run's frame times and fps at exit\n" +
         "  --help                  this text";
 
     public static LaunchOptions Parse(string[] args)
@@ -92,6 +95,7 @@ public sealed class LaunchOptions
                 case "--quit-after": o.QuitAfter = NextFloat(); break;
                 case "--input-script": o.InputScript = Next(); break;
                 case "--gallery": o.Gallery = true; break;
+                case "--fps-log": o.FpsLog = true; break;
                 case "-h" or "--help": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"unknown option \"{a}\"");
             }

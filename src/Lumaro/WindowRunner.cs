@@ -13,8 +13,10 @@ public static class WindowRunner
             Console.Error.WriteLine("Lumaro: no display found (DISPLAY is not set); running headless instead");
             return HeadlessRunner.Run(options);
         }
+        var fps = options.FpsLog ? new FpsLog() : null;
         var host = new RaylibHostOptions
         {
+            onFrame = fps == null ? null : fps.Frame,
             screenshotPath = options.Screenshot,
             at = options.ScreenshotAt,
             quitAfter = options.QuitAfter > 0 ? options.QuitAfter : null,
@@ -26,7 +28,11 @@ public static class WindowRunner
             },
         };
         try { RaylibHost.Run(host); }
-        finally { RaylibAudioOutput.Stop(); }
+        finally
+        {
+            RaylibAudioOutput.Stop();
+            if (fps != null) foreach (var line in fps.Lines()) Console.WriteLine(line);
+        }
         return 0;
     }
 }

@@ -11,10 +11,10 @@ public sealed class LaunchOptionsTests
         var o = LaunchOptions.Parse(new[]
         {
             "--data-dir", "d", "--headless", "--frames", "12", "--play", "Some Song", "--mode", "endless", "--autoplay",
-            "--screenshot", "s.png", "--at", "2.5", "--quit-after", "4", "--content-url", "http://127.0.0.1:1",
+            "--screenshot", "s.png", "--at", "2.5", "--quit-after", "4", "--content-url", "http://127.0.0.1:1", "--fps-log",
         });
         Assert.Equal("d", o.DataDir);
-        Assert.True(o.Headless && o.Autoplay);
+        Assert.True(o.Headless && o.Autoplay && o.FpsLog);
         Assert.Equal(12, o.Frames);
         Assert.Equal(("Some Song", "endless"), (o.PlaySong, o.Mode));
         Assert.Equal(("s.png", 2.5f, 4f), (o.Screenshot, o.ScreenshotAt, o.QuitAfter));

@@ -6,7 +6,25 @@ public sealed class GameObject
     private readonly List<Component> components = new(4);
     private bool activeSelfFlag = true;
 
-    public string name { get; set; }
+    private string? nameText;
+    private string? namePrefix;
+    private int nameNumber;
+
+    public string name
+    {
+        get => nameText ??= namePrefix + nameNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        set { nameText = value; namePrefix = null; }
+    }
+
+    /// <summary>Names the object <paramref name="prefix"/> followed by <paramref name="number"/> in decimal.
+    /// PERF: objects renamed as they are reused every beat would make a new text each time; it is built only
+    /// when the name is read.</summary>
+    public void SetName(string prefix, int number)
+    {
+        namePrefix = prefix;
+        nameNumber = number;
+        nameText = null;
+    }
     public string tag { get; set; } = "Untagged";
     public int layer { get; set; }
     public Transform transform { get; private set; }

@@ -9,11 +9,24 @@ namespace Lumaro.Engine;
 internal sealed class ShakeOffsets
 {
     private readonly Vector3[] points;
+    private readonly Vector3 strength;
+    private readonly float randomness;
+    private readonly bool fadeOut;
 
     internal ShakeOffsets(float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, Random random)
     {
         int shakes = Math.Max(1, (int)MathF.Round(Math.Max(1, vibrato) * duration));
         points = new Vector3[shakes + 2];
+        this.strength = strength;
+        this.randomness = randomness;
+        this.fadeOut = fadeOut;
+        Roll(random);
+    }
+
+    /// <summary>Draws new random offsets (a replayed shake zig-zags afresh).</summary>
+    internal void Roll(Random random)
+    {
+        int shakes = points.Length - 2;
         var direction = RandomUnit(random);
         float maxTurn = Math.Clamp(randomness, 0f, 180f) * Mathf.Deg2Rad;
         for (int i = 0; i < shakes; i++)

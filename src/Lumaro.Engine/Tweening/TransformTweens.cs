@@ -82,7 +82,16 @@ public static class TransformTweens
     {
         var shake = new ShakeOffsets(duration, strength, vibrato, randomness, fadeOut, Tweens.random);
         Quaternion? origin = null;
-        return Tweens.To(() => 0f, p =>
+        bool first = true;
+        // The start is read each time the tween plays: a replayed shake (Tweener.Replay) starts from where the
+        // transform is then, with new offsets.
+        return Tweens.To(() =>
+        {
+            if (!first) shake.Roll(Tweens.random);
+            first = false;
+            origin = null;
+            return 0f;
+        }, p =>
         {
             origin ??= t.localRotation;
             t.localRotation = origin.Value * Rotation.Euler(shake.At(p));

@@ -69,6 +69,19 @@ public abstract class Tween
         return this;
     }
 
+    /// <summary>Back to before its first frame: from the next frame it plays again like a new tween, delay included,
+    /// and reads its start value afresh (see <see cref="Tweener{T}.Replay"/>).</summary>
+    internal void Rearm()
+    {
+        started = false;
+        completed = false;
+        position = 0;
+        currentLoop = 0;
+        delayElapsed = 0;
+        playing = true;
+        createdFrame = Time.frameCount;
+    }
+
     /// <summary>Jumps to the end and runs the completion callbacks. Endless tweens are left as they are.</summary>
     public void Complete()
     {

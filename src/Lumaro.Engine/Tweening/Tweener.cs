@@ -29,6 +29,20 @@ public sealed class Tweener<T> : Tween
         TweenEngine.Add(this);
     }
 
+    /// <summary>
+    /// Plays a kept tweener (auto-kill off) again as if it were made now: from the next frame, after its delay, from
+    /// the value its getter reads then. PERF: an effect replayed often (on every strike) keeps one tweener instead of
+    /// allocating a new one with its closures each time. False when the tweener was killed or sits in a sequence;
+    /// make a new one then.
+    /// </summary>
+    public bool Replay()
+    {
+        if (!active || parentSequence != null) return false;
+        hasFrom = false;
+        Rearm();
+        return true;
+    }
+
     /// <summary>Plays from <paramref name="fromValue"/> to the end value; the value is set at once.</summary>
     internal void SetFrom(T fromValue)
     {

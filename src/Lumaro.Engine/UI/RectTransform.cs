@@ -19,10 +19,11 @@ public class RectTransform : Transform
     private Vector2 sizeDeltaValue = new(100, 100);
     private int syncedVersion = -1;
 
-    public Vector2 anchorMin { get => anchorMinValue; set => ChangeLayout(() => anchorMinValue = value); }
-    public Vector2 anchorMax { get => anchorMaxValue; set => ChangeLayout(() => anchorMaxValue = value); }
-    public Vector2 pivot { get => pivotValue; set => ChangeLayout(() => pivotValue = value); }
-    public Vector2 sizeDelta { get => sizeDeltaValue; set => ChangeLayout(() => sizeDeltaValue = value); }
+    // PERF: the setters run every frame for elements that follow something; an unchanged value costs nothing.
+    public Vector2 anchorMin { get => anchorMinValue; set { if (value == anchorMinValue) return; BeginLayout(); anchorMinValue = value; EndLayout(); } }
+    public Vector2 anchorMax { get => anchorMaxValue; set { if (value == anchorMaxValue) return; BeginLayout(); anchorMaxValue = value; EndLayout(); } }
+    public Vector2 pivot { get => pivotValue; set { if (value == pivotValue) return; BeginLayout(); pivotValue = value; EndLayout(); } }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set { if (value == sizeDeltaValue) return; BeginLayout(); sizeDeltaValue = value; EndLayout(); } }
 
     public Vector2 anchoredPosition
     {
@@ -45,7 +46,10 @@ public class RectTransform : Transform
             var d = value - offsetMin;
             var s = sizeDeltaValue - d;
             var a = anchoredPosition + d * (Vector2.One - pivotValue);
-            ChangeLayout(() => { sizeDeltaValue = s; anchoredValue = a; });
+            BeginLayout();
+            sizeDeltaValue = s;
+            anchoredValue = a;
+            EndLayout();
         }
     }
 
@@ -58,7 +62,10 @@ public class RectTransform : Transform
             var d = value - offsetMax;
             var s = sizeDeltaValue + d;
             var a = anchoredPosition + d * pivotValue;
-            ChangeLayout(() => { sizeDeltaValue = s; anchoredValue = a; });
+            BeginLayout();
+            sizeDeltaValue = s;
+            anchoredValue = a;
+            EndLayout();
         }
     }
 
@@ -174,12 +181,16 @@ public class RectTransform : Transform
         syncedVersion = Version;
     }
 
-    private void ChangeLayout(Action change)
+    // Children keep their anchored positions: read them against the old rectangle (Begin), re-apply them against the
+    // new one (End) once the layout values changed in between.
+    private void BeginLayout()
     {
-        // Children keep their anchored positions: read them against the old rectangle, re-apply against the new one.
         SyncFromLocal();
         SyncChildrenDeep();
-        change();
+    }
+
+    private void EndLayout()
+    {
         ApplyLocal();
         ReapplyChildrenDeep();
     }

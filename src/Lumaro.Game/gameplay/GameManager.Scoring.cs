@@ -41,6 +41,7 @@ public partial class GameManager
     internal Random random = new();
     private readonly Queue<GameObject> leftCuePool = new(16), rightCuePool = new(16), boomPool = new(16);
     private GameObject? starEffect;
+    private readonly List<HideAfter> coinEffects = new(8);
 
     private void OnNoteTrigger(NoteObject note)
     {
@@ -48,7 +49,8 @@ public partial class GameManager
         {
             RunServices.PlaySound("brokeCoin");
             PlayCoinEffect(note.transform.localPosition);
-            GameObject.Destroy(note.gameObject);
+            if (level != null) level.TakeBack(note);
+            else GameObject.Destroy(note.gameObject);
             ExtraCoinNum += 1;
             return;
         }
@@ -245,7 +247,7 @@ public partial class GameManager
             Place(left, t, lp - new Vector3(0.01f, 0, 0), mirror: null);
             Place(right, t, lp + new Vector3(0.01f, 0, 0), mirror: null);
         }
-        level?.noteFactory.Reclaim(note);
+        level?.TakeBack(note);
     }
 
     private GameObject? TakeShard(Queue<GameObject> pool, int prefab, string shardName, Transform? parent)
@@ -288,32 +290,27 @@ public partial class GameManager
         int angle = random.Next(10, 40);
         bool left = shard.name is "left_boom" or "left_cue";
         if (left) mx = -4.3f; else angle = -angle;
-        var t = shard.transform;
-        var target = t.localScale * 1.5f;
         var spin = new Vector3(random.Next(-10, 10), angle, random.Next(-90, 90));
-        t.DOKill();
-        t.DOScale(target, 0.01f).OnComplete(() =>
-        {
-            t.DOLocalRotate(spin, 0.8f, RotateMode.FastBeyond360).SetLoops(-1, LoopType.Incremental).SetEase(Ease.Linear);
-            t.DOScale(target * 1.3f, 0.1f);
-            var wp = t.position;
-            t.DOMove(new Vector3(mx + 10 * wp.X, wp.Y + my, wp.Z + mz), 1.4f).SetEase(Ease.Linear).OnComplete(() =>
-                t.DOScale(Vector3.Zero, 0.2f).SetEase(Ease.Linear).OnComplete(() =>
-                {
-                    t.DOKill();
-                    shard.SetActive(false);
-                    (shard.name is "left_cue" ? leftCuePool : shard.name is "right_cue" ? rightCuePool : boomPool).Enqueue(shard);
-                }));
-        });
+        var flight = shard.GetComponent<ShardFlight>() ?? shard.AddComponent<ShardFlight>();
+        flight.Launch(spin, mx, my, mz, shard.name is "left_cue" ? leftCuePool : shard.name is "right_cue" ? rightCuePool : boomPool);
     }
 
     public void PlayCoinEffect(Vector3 localPosition)
     {
         if (coinParticleSystem == null) return;
-        var fx = GameObject.Instantiate(coinParticleSystem, level?.noteVector);
+        // PERF: coins come six at a time on every stretch; the bursts are reused once their tenth of a second is over.
+        HideAfter? fx = null;
+        foreach (var pooled in coinEffects)
+            if (!pooled.IsDestroyed && !pooled.gameObject.activeSelf) { fx = pooled; break; }
+        if (fx == null)
+        {
+            var go = GameObject.Instantiate(coinParticleSystem, level?.noteVector);
+            fx = go.GetComponent<HideAfter>() ?? go.AddComponent<HideAfter>();
+            coinEffects.Add(fx);
+        }
         fx.transform.localPosition = localPosition;
+        fx.Show(0.1f);
         fx.GetComponent<ParticleSystem>()?.Play();
-        GameObject.Destroy(fx, 0.1f);
     }
 
     public void PlayStarEffect(Vector3 localPosition)

@@ -23,6 +23,11 @@ public partial class GameManager
     /// <summary>The full-screen blur, on while the character spins.</summary>
     public RadialBlur? feverBlur;
 
+    // PERF: the effects of every strike replay kept tweeners (see Tweener.Replay) instead of making new ones.
+    private Tweener<float>? scorePop;
+    private Tweener<Color>? touchFade;
+    private Tweener<Vector3>? touchGrow;
+
     private static readonly Vector3 missStart = new(0, -100, 0);
     private static readonly Vector3 missEnd = new(0, 200, 0);
 
@@ -31,9 +36,13 @@ public partial class GameManager
         if (scoreText == null) return;
         scoreText.text = Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var t = scoreText.transform;
-        t.DOKill();
         t.localScale = Vector3.One;
-        Tweens.Sequence().Append(t.DOScale(1.2f, 0.05f)).Append(t.DOScale(1f, 0.05f)).SetTarget(t);
+        // Up to 1.2 in 0.05 s and back in as long, each half easing out; one kept tweener replayed on every strike.
+        if (scorePop == null || !scorePop.Replay())
+            scorePop = Tweens.To(static () => 0f, p => t.localScale = new Vector3(p < 0.5f
+                    ? 1f + 0.2f * EaseCurves.Evaluate(Ease.OutQuad, p * 2f)
+                    : 1.2f - 0.2f * EaseCurves.Evaluate(Ease.OutQuad, p * 2f - 1f)), 1f, 0.1f)
+                .SetEase(Ease.Linear).SetAutoKill(false).SetTarget(t);
     }
 
     private void ShowComboCounter(bool show) => comboNumber?.DOScale(show ? 0.6f : 0f, 0.2f);
@@ -78,14 +87,12 @@ public partial class GameManager
         var set = sceneColors.Length > 0 ? sceneColors[Math.Clamp(preColor, 0, sceneColors.Length - 1)] : default;
         var sprite = type == NoteType.MoreHit ? uiTouchSpriteMoreHit : uiTouchSpriteNormal;
         if (sprite != null) uiTouchEffect.sprite = sprite;
-        uiTouchEffect.DOKill();
         uiTouchEffect.color = set.sceneCubeQuanEmissionColor.WithAlpha(1f);
-        uiTouchEffect.DOFade(0f, 0.2f).SetDelay(0.1f);
+        if (touchFade == null || !touchFade.Replay()) touchFade = uiTouchEffect.DOFade(0f, 0.2f).SetDelay(0.1f).SetAutoKill(false);
         // The ring also widens as it fades, like a ripple from the strike.
         var ring = uiTouchEffect.transform;
-        ring.DOKill();
         ring.localScale = Vector3.One * 0.75f;
-        ring.DOScale(1.2f, 0.3f).SetEase(Ease.OutCubic);
+        if (touchGrow == null || !touchGrow.Replay()) touchGrow = ring.DOScale(1.2f, 0.3f).SetEase(Ease.OutCubic).SetAutoKill(false);
     }
 
     private void FlashMiss()

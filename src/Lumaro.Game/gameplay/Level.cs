@@ -21,8 +21,15 @@ public partial class Level
     /// <summary>How many requests behind the newest piece a piece is taken back.</summary>
     public const int poolLag = 20;
 
-    /// <summary>Every note placed so far, over all passes.</summary>
+    /// <summary>The notes standing on the road, oldest first: placed and not yet taken back (struck, or left a whole
+    /// pass behind in the endless mode).</summary>
     public List<NoteObject> NoteObjects { get; } = new(512);
+    /// <summary>The coins standing on the coin stretches, like <see cref="NoteObjects"/>.</summary>
+    private readonly List<NoteObject> coins = new(64);
+    /// <summary>The plain pieces laid outside the passes (the start, the coin stretches), with the pass before them.</summary>
+    private readonly List<(int Pass, TerrainObject Piece)> stretchPieces = new(16);
+    /// <summary>Requests below this index are back in the pool or were swept there at a pass start.</summary>
+    private int sweptRoad;
     /// <summary>Every road piece laid so far, by request (a pooled piece appears again when reused).</summary>
     public List<TerrainObject> TerrainObjects { get; } = new(512);
 
@@ -132,6 +139,9 @@ public partial class Level
             moreHitDur = 0;
             moreHitOffset = 0;
             roadLevel++;
+            // The pass before the last lies a whole pass behind the character: what still stands there is reused.
+            TakeBackPassesBefore(roadLevel - 1);
+            SweepRoad(n);
             foreach (var note in NoteDataList) CreateNote(note);
         }
         int r = RoadIndex - roadLevel * n;
@@ -145,7 +155,7 @@ public partial class Level
         var piece = terrainFactory.Create(t);
         piece.transform.SetParent(roadVector, false);
         piece.gameObject.SetActive(true);
-        piece.name = "road" + RoadIndex;
+        piece.gameObject.SetName("road", RoadIndex);
         piece.InitTerrain(TerrainDataList[r]);
         TerrainObjects.Add(piece);
         piece.transform.localPosition = new Vector3(0, roadHeight, gameSpeed * (RoadIndex + roadLevel * endlessTempRoad + 1));
@@ -180,7 +190,8 @@ public partial class Level
         note.transform.SetParent(noteVector, false);
         note.InitNote(data);
         if (roadLevel > 0 && data.Time == NoteDataList[^1].Time) WearCrown(note);
-        note.name = "note" + noteIndex;
+        note.gameObject.SetName("note", noteIndex);
+        note.Pass = roadLevel;
         NoteObjects.Add(note);
 
         int pieceIndex = data.TerrainIndex - moreHitOffset;
@@ -242,6 +253,8 @@ public partial class Level
                 {
                     var coin = noteFactory.Create(NoteType.Coin);
                     coin.InitNote(NoteType.Coin);
+                    coin.Pass = roadLevel;
+                    coins.Add(coin);
                     coin.transform.SetParent(noteVector, false);
                     coin.transform.localPosition = new Vector3(k * 0.25f - 0.25f, coinHeight + uphillHeight,
                         EndPosZ + gameSpeed * i - gameSpeed * j * 0.5f);
@@ -250,15 +263,65 @@ public partial class Level
         EndPosZ += gameSpeed * endlessTempRoad;
     }
 
+    /// <summary>Takes a note or coin off the road (struck, or its flight after the strike is over) and parks it for reuse.</summary>
+    public void TakeBack(NoteObject note)
+    {
+        if (!NoteObjects.Remove(note)) coins.Remove(note);
+        noteFactory.Reclaim(note);
+    }
+
+    /// <summary>Takes back every note and coin still standing on the passes before <paramref name="pass"/>.</summary>
+    private void TakeBackPassesBefore(int pass)
+    {
+        TakeBackBefore(NoteObjects, pass);
+        TakeBackBefore(coins, pass);
+    }
+
+    private void TakeBackBefore(List<NoteObject> standing, int pass)
+    {
+        int write = 0;
+        for (int read = 0; read < standing.Count; read++)
+        {
+            var note = standing[read];
+            if (note.Pass < pass) noteFactory.Reclaim(note);
+            else standing[write++] = note;
+        }
+        standing.RemoveRange(write, standing.Count - write);
+    }
+
     /// <summary>Clears the struck mark of every beat, so a new pass is judged afresh.</summary>
     public void ResetOrgList()
     {
         foreach (var beat in OrgNoteDataList) beat.IsTrigger = false;
     }
 
+    /// <summary>
+    /// The pool takes pieces back only from piece 22 of a pass on, so the pieces around each pass's start (the last 20
+    /// requests of the pass before and its first two) and the plain pieces between passes would stand for ever behind
+    /// the character. At a pass start those around the previous pass's start, a whole pass behind, go back too.
+    /// </summary>
+    private void SweepRoad(int n)
+    {
+        if (roadLevel < 2) return;
+        int previousStart = (roadLevel - 1) * n;
+        int from = Math.Max(sweptRoad, previousStart - poolLag);
+        int to = Math.Min(previousStart + poolStart - poolLag, TerrainObjects.Count);
+        for (int i = from; i < to; i++) terrainFactory.Reclaim(TerrainObjects[i]);
+        sweptRoad = Math.Max(sweptRoad, to);
+        int write = 0;
+        for (int read = 0; read < stretchPieces.Count; read++)
+        {
+            var laid = stretchPieces[read];
+            if (laid.Pass < roadLevel - 1) terrainFactory.Reclaim(laid.Piece, TerrainType.Plane);
+            else stretchPieces[write++] = laid;
+        }
+        stretchPieces.RemoveRange(write, stretchPieces.Count - write);
+    }
+
     private void LayPlane(Vector3 localPosition)
     {
         var piece = terrainFactory.Create(TerrainType.Plane);
+        stretchPieces.Add((roadLevel, piece));
         piece.transform.SetParent(roadVector, false);
         piece.gameObject.SetActive(true);
         piece.transform.localPosition = localPosition;

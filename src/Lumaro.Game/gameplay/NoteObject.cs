@@ -13,6 +13,9 @@ public class NoteObject : Component
     public int KeyNote { get; set; }
     public int Core { get; set; }
 
+    /// <summary>The endless pass the note stands on (0 for the first).</summary>
+    public int Pass { get; set; }
+
     /// <summary>True when the note closes a repeated pass and wears the crown.</summary>
     public bool IsCrowned { get; set; }
 

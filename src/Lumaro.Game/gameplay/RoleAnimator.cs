@@ -49,6 +49,16 @@ public sealed class RoleAnimator : Component
 
     public void ClearFired() => fired.Clear();
 
+    /// <summary>Takes <paramref name="other"/>'s current states and holds (a reused object back to its template's
+    /// pose); the triggers fired so far are forgotten.</summary>
+    public void CopyStatesFrom(RoleAnimator other)
+    {
+        Array.Copy(other.states, states, Math.Min(states.Length, other.states.Length));
+        Array.Copy(other.holds, holds, Math.Min(holds.Length, other.holds.Length));
+        Array.Copy(other.nexts, nexts, Math.Min(nexts.Length, other.nexts.Length));
+        fired.Clear();
+    }
+
     protected override void Update()
     {
         float dt = Time.deltaTime * speed;

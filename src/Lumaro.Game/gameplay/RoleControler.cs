@@ -157,9 +157,14 @@ public class RoleControler : Component
         if (maincam == null) return;
         maincam.DOKill();
         maincam.localRotation = maincamRota;
-        maincam.DOShakeRotation(0.04f, 0.5f, 1, 30f, true).SetEase(Ease.Linear);
+        // PERF: one kept shake replayed per slash (see Tweener.Replay); it belongs to this component, so the camera's
+        // own tweens can be killed without it.
+        if (kick == null || !kick.Replay())
+            kick = maincam.DOShakeRotation(0.04f, 0.5f, 1, 30f, true).SetEase(Ease.Linear).SetAutoKill(false).SetTarget(this);
         CameraKicks++;
     }
+
+    private Tweener<float>? kick;
 
     /// <summary>Slashes shown on the camera so far.</summary>
     public int CameraKicks { get; private set; }
@@ -245,7 +250,13 @@ public class RoleControler : Component
         RunServices.PlaySound("hit35");
     }
 
-    /// <summary>The struck multi-hit note flies off, blooms, and is destroyed.</summary>
+    private static void TakeBack(NoteObject note)
+    {
+        if (GameManager.Instance?.level is { } level) level.TakeBack(note);
+        else GameObject.Destroy(note.gameObject);
+    }
+
+    /// <summary>The struck multi-hit note flies off, blooms, and is taken off the road.</summary>
     public void MoreHitRemoveEff(NoteObject note)
     {
         RunServices.PlaySound("hit35");
@@ -261,7 +272,7 @@ public class RoleControler : Component
                 .Append(t.DOScale(big, 0.1f))
                 .AppendCallback(() => t.Find("Ai_robot")?.gameObject.SetActive(false))
                 .AppendInterval(1f)
-                .AppendCallback(() => GameObject.Destroy(note.gameObject))
+                .AppendCallback(() => TakeBack(note))
                 .SetTarget(t);
         });
     }

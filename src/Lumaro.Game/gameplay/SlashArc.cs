@@ -13,19 +13,31 @@ public sealed class SlashArc : Component
     public float seconds = 0.2f;
 
     /// <summary>Shows the crescent from the start of its sweep.</summary>
+    private Tweener<Vector3>? grow, sweep;
+    private Tweener<Color>? fade;
+
+    protected override Component CloneForTemplate()
+    {
+        // A copy flashes with tweeners of its own.
+        var c = (SlashArc)base.CloneForTemplate();
+        c.grow = c.sweep = null;
+        c.fade = null;
+        return c;
+    }
+
     public void Flash()
     {
         if (arc == null) return;
         var t = arc.transform;
         var m = arc.material;
-        t.DOKill();
-        m.DOKill();
         arc.gameObject.SetActive(true);
         t.localScale = Vector3.One * 0.7f;
         t.localRotation = Rotation.Euler(new Vector3(0, 0, 25));
         m.color = color;
-        t.DOScale(1.15f, seconds).SetEase(Ease.OutQuad);
-        t.DOLocalRotate(new Vector3(0, 0, -20), seconds).SetEase(Ease.OutQuad);
-        m.DOFade(0f, seconds).SetEase(Ease.InCubic).OnComplete(() => arc.gameObject.SetActive(false));
+        // PERF: a slash comes with every strike: the three kept tweeners are replayed (see Tweener.Replay).
+        if (grow == null || !grow.Replay()) grow = t.DOScale(1.15f, seconds).SetEase(Ease.OutQuad).SetAutoKill(false);
+        if (sweep == null || !sweep.Replay()) sweep = t.DOLocalRotate(new Vector3(0, 0, -20), seconds).SetEase(Ease.OutQuad).SetAutoKill(false);
+        if (fade == null || !fade.Replay())
+            fade = m.DOFade(0f, seconds).SetEase(Ease.InCubic).SetAutoKill(false).OnComplete(() => arc.gameObject.SetActive(false));
     }
 }

@@ -17,6 +17,9 @@ public sealed class TerrainFactory : IFactory<TerrainObject, TerrainType>
     /// <summary>Pieces waiting for reuse, by kind.</summary>
     public IReadOnlyList<TerrainObject> Pooled(TerrainType type) => pool[type];
 
+    /// <summary>How many pieces this factory copied from its templates so far.</summary>
+    public int Copies { get; private set; }
+
     public TerrainObject Create(TerrainType kind)
     {
         var list = pool[kind];
@@ -35,6 +38,7 @@ public sealed class TerrainFactory : IFactory<TerrainObject, TerrainType>
             TerrainType.HighPoint or TerrainType.Air => air,
             _ => plane,
         } ?? throw new InvalidOperationException($"No road template for {kind}");
+        Copies++;
         var go = GameObject.Instantiate(template);
         return go.GetComponent<TerrainObject>() ?? go.AddComponent<TerrainObject>();
     }
@@ -45,6 +49,9 @@ public sealed class TerrainFactory : IFactory<TerrainObject, TerrainType>
         if (piece.Data == null) return;
         pool[piece.Data.Type].Add(piece);
     }
+
+    /// <summary>Parks a piece that was laid without a record of its own (a plain piece of a coin stretch).</summary>
+    public void Reclaim(TerrainObject piece, TerrainType kind) => pool[kind].Add(piece);
 
     /// <summary>Forgets every pooled piece (they belonged to an earlier scene).</summary>
     public void Clear()

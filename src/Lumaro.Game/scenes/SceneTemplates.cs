@@ -240,6 +240,7 @@ internal static class SceneTemplates
         GameObject Half(string name, Material material, Vector3 size, float x)
         {
             var root = new GameObject(name, holder);
+            root.AddComponent<ShardFlight>();
             Part(PrimitiveType.Cube, "half", root.transform, material, new Vector3(x, 0, 0), size, new Vector3(45, 0, 45));
             return root;
         }

@@ -1,0 +1,58 @@
+using Lumaro.Engine;
+using Xunit;
+
+namespace Lumaro.Engine.Tests.Tweening;
+
+/// <summary>A kept tweener replayed plays again like a new one: start read afresh, delay again, completion again.</summary>
+public class TweenReplayTests
+{
+    private sealed class Box { public float v; }
+
+    [Fact]
+    public void A_replayed_tweener_starts_from_the_current_value_after_its_delay_and_completes_again()
+    {
+        var host = new HeadlessPlatform { FrameSeconds = 0.25f };
+        var box = new Box { v = 0 };
+        int completes = 0;
+        var tween = Tweens.To(() => box.v, x => box.v = x, 10f, 1f).SetEase(Ease.Linear).SetDelay(0.5f).SetAutoKill(false)
+            .OnComplete(() => completes++);
+        host.Step(8);
+        Assert.Equal((10f, 1), (box.v, completes));
+
+        box.v = 6;
+        Assert.True(tween.Replay());
+        host.Step(2); // the delay
+        Assert.Equal(6f, box.v, 4);
+        host.Step(2);
+        Assert.Equal(8f, box.v, 4);
+        host.Step(2);
+        Assert.Equal((10f, 2), (box.v, completes));
+        Assert.True(tween.IsActive());
+    }
+
+    [Fact]
+    public void A_killed_tweener_does_not_replay()
+    {
+        new HeadlessPlatform();
+        var box = new Box();
+        var tween = Tweens.To(() => box.v, x => box.v = x, 1f, 1f).SetAutoKill(false);
+        tween.Kill();
+        Assert.False(tween.Replay());
+    }
+
+    [Fact]
+    public void A_replayed_shake_starts_from_where_the_transform_is_then_and_returns_there()
+    {
+        var host = new HeadlessPlatform { FrameSeconds = 0.05f };
+        var t = new GameObject("camera").transform;
+        var shake = t.DOShakeRotation(0.2f, 5f, 10).SetAutoKill(false);
+        host.Step(6);
+        var turned = Rotation.Euler(0, 30, 0);
+        t.localRotation = turned;
+        Assert.True(shake.Replay());
+        host.Step(2);
+        Assert.NotEqual(turned, t.localRotation);
+        host.Step(6);
+        Assert.True(System.Numerics.Quaternion.Dot(turned, t.localRotation) > 0.99999f, "back where the replay found it");
+    }
+}
