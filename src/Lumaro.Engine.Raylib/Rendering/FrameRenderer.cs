@@ -18,6 +18,7 @@ internal sealed class FrameRenderer
     private readonly CameraRenderer pipeline = new();
     private readonly List<Camera> cameras = new();
     private RenderTexture2D target;
+    private RenderTexture2D reduced;
     private int width, height;
     private bool offscreen;
     private bool depthClearWarned;
@@ -82,6 +83,11 @@ internal sealed class FrameRenderer
     private void RenderCamera(Camera cam)
     {
         pipeline.Begin(cam, width, height, post);
+        if (cam.renderScale < 0.999f && cam.clearFlags == CameraClearFlags.SolidColor && !pipeline.HasPasses)
+        {
+            RenderReduced(cam);
+            return;
+        }
         pipeline.ExecuteUpTo(RenderPassEvent.BeforeRenderingOpaques);
         scene.Collect(cam, width, height);
 
@@ -106,6 +112,60 @@ internal sealed class FrameRenderer
         scene.DrawTransparent(cam);
         End3D();
         pipeline.ExecuteRemaining();
+    }
+
+    /// <summary>
+    /// A camera below full resolution draws into a small target of its own, then that picture is stretched over the
+    /// whole frame: a software rasteriser's cost follows the pixels shaded, and soft fog loses nothing at half size.
+    /// </summary>
+    private void RenderReduced(Camera cam)
+    {
+        float scale = Math.Clamp(cam.renderScale, 0.1f, 1f);
+        int w = Math.Max(1, (int)MathF.Ceiling(width * scale)), h = Math.Max(1, (int)MathF.Ceiling(height * scale));
+        EnsureReduced(w, h);
+        scene.Collect(cam, width, height);
+
+        Matrix4x4 projection = default, modelView = default;
+        if (!offscreen) { Rlgl.DrawRenderBatchActive(); projection = Rlgl.GetMatrixProjection(); modelView = Rlgl.GetMatrixModelview(); }
+        RL.BeginTextureMode(reduced);
+        Rlgl.SetMatrixProjection(SceneRenderer.Projection(cam, w, h));
+        Rlgl.SetMatrixModelView(SceneRenderer.View(cam));
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(0);
+        var c = cam.backgroundColor;
+        RL.ClearBackground(new Raylib_cs.Color(B(c.r), B(c.g), B(c.b), (byte)255));
+        scene.DrawOpaque(cam);
+        scene.DrawTransparent(cam);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        RL.EndTextureMode();
+
+        if (offscreen)
+        {
+            post.BeforeCameraWrite();
+            RL.BeginTextureMode(target);
+        }
+        // The small picture replaces what is below it, alpha and all, as a full-size draw would have.
+        Rlgl.DisableColorBlend();
+        RL.DrawTexturePro(reduced.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if (offscreen) RL.EndTextureMode();
+        else
+        {
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(modelView);
+        }
+    }
+
+    private void EnsureReduced(int w, int h)
+    {
+        if (reduced.Id != 0 && reduced.Texture.Width == w && reduced.Texture.Height == h) return;
+        if (reduced.Id != 0) RL.UnloadRenderTexture(reduced);
+        reduced = RL.LoadRenderTexture(w, h);
+        RL.SetTextureFilter(reduced.Texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(reduced.Texture, TextureWrap.Clamp);
     }
 
     private void Begin3D(Camera cam)
@@ -151,5 +211,7 @@ internal sealed class FrameRenderer
         gpu.UnloadAll();
         if (target.Id != 0) RL.UnloadRenderTexture(target);
         target = default;
+        if (reduced.Id != 0) RL.UnloadRenderTexture(reduced);
+        reduced = default;
     }
 }

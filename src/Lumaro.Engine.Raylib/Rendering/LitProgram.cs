@@ -34,8 +34,9 @@ internal sealed class LitProgram
 
     private int Loc(string name) => RL.GetShaderLocation(Shader, name);
 
-    /// <summary>Uniforms shared by every draw of one camera: lights, ambient, fog, eye position.</summary>
-    public void SetFrame(Vector3 eye)
+    /// <summary>Uniforms shared by every draw of one camera: lights, ambient, fog, eye position. A point light whose
+    /// reach misses the camera's view volume lights nothing it draws, so it costs no per-pixel work.</summary>
+    public void SetFrame(Vector3 eye, in ViewVolume volume)
     {
         int nd = 0, np = 0;
         foreach (var l in Light.Active)
@@ -50,9 +51,11 @@ internal sealed class LitProgram
             else
             {
                 if (np == pointPos.Length) continue;
+                float range = Math.Max(l.range, 1e-3f);
+                if (!volume.Touches(volume.ToView(l.transform.position), range)) continue;
                 pointPos[np] = l.transform.position;
                 pointCols[np] = c;
-                pointRanges[np++] = Math.Max(l.range, 1e-3f);
+                pointRanges[np++] = range;
             }
         }
         Set(dirCount, nd);

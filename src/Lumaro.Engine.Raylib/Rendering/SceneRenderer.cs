@@ -24,6 +24,7 @@ internal sealed class SceneRenderer
     private readonly Material fallback = new() { name = "Default" };
     private readonly Raylib_cs.Texture2D white;
     private int frame;
+    private ViewVolume volume;
 
     /// <summary>Objects drawn and draw calls made in the last camera frame.</summary>
     public int LastObjects { get; private set; }
@@ -61,11 +62,8 @@ internal sealed class SceneRenderer
         foreach (var b in opaque) b.Count = 0;
         opaque.Clear();
         transparent.Clear();
-        var view = cam.worldToCameraMatrix;
+        volume = new ViewVolume(cam, width, height);
         var eye = cam.transform.position;
-        float tanV = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad * 0.5f);
-        float tanH = tanV * width / Math.Max(1, height);
-        float invV = 1f / MathF.Sqrt(1 + tanV * tanV), invH = 1f / MathF.Sqrt(1 + tanH * tanH);
         int objects = 0;
         foreach (var r in MeshRenderer.Active)
         {
@@ -77,13 +75,8 @@ internal sealed class SceneRenderer
             var centre = Vector3.Transform(g.Centre, world);
             float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
             float radius = g.Radius * scale;
-            var v = Vector3.Transform(centre, view);
-            if (v.Z < cam.nearClipPlane - radius || v.Z > cam.farClipPlane + radius) continue;
-            if (!cam.orthographic)
-            {
-                if ((MathF.Abs(v.X) - v.Z * tanH) * invH > radius) continue;
-                if ((MathF.Abs(v.Y) - v.Z * tanV) * invV > radius) continue;
-            }
+            var v = volume.ToView(centre);
+            if (!volume.Touches(v, radius)) continue;
             var mat = r.sharedMaterial ?? fallback;
             objects++;
             var transform = Matrix4x4.Transpose(world);
@@ -106,8 +99,8 @@ internal sealed class SceneRenderer
     public void DrawOpaque(Camera cam)
     {
         LastDrawCalls = 0;
-        single.SetFrame(cam.transform.position);
-        instanced.SetFrame(cam.transform.position);
+        single.SetFrame(cam.transform.position, volume);
+        instanced.SetFrame(cam.transform.position, volume);
         // Nearest groups first, and each group's objects nearest first: a software rasteriser shades only what
         // passes the depth test, so drawing front to back skips most hidden pixels.
         opaque.Sort(NearestFirst);

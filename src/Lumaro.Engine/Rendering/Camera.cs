@@ -27,6 +27,9 @@ public sealed class Camera : Component
     public List<RenderFeature> renderFeatures { get; private set; } = new();
     /// <summary>False skips every render feature for this camera.</summary>
     public bool renderPostProcessing { get; set; } = true;
+    /// <summary>Fraction of the window's resolution the camera draws at (then scaled up to fill it), in (0, 1]. Below 1
+    /// only for a camera that clears to its colour and runs no render features, such as a soft background.</summary>
+    public float renderScale { get; set; } = 1f;
 
     private float depthValue;
     /// <summary>Draw order: lower first.</summary>

@@ -55,6 +55,8 @@ public static class GameScene
         bcam.clearFlags = CameraClearFlags.SolidColor;
         bcam.backgroundColor = new Color(0.03f, 0.02f, 0.07f);
         bcam.farClipPlane = 80f;
+        // Fog, mist and far arches: soft enough to draw at half size and stretch, which quarters its pixel cost.
+        bcam.renderScale = 0.5f;
         bcam.cullingMask = 1 << SceneTemplates.BackgroundLayer;
         backCamera.AddComponent<CameraSetting>();
 

@@ -540,7 +540,8 @@ internal static class SceneTemplates
         }
     }
 
-    /// <summary>A slow drifting haze whose start colour the colour sets change.</summary>
+    /// <summary>A slow drifting haze whose start colour the colour sets change. Few puffs, each denser (the sets' mist
+    /// alpha): every puff is drawn over much of the background, so their number is what the haze costs.</summary>
     public static ParticleSystem MakeMist(string name, Transform parent, Vector3 position)
     {
         var go = new GameObject(name, parent);
@@ -551,9 +552,9 @@ internal static class SceneTemplates
         ps.main.startLifetime = 7f;
         ps.main.startSpeed = 0.35f;
         ps.main.startSize = 7f;
-        ps.main.maxParticles = 60;
-        ps.emission.burstCount = 6;
-        ps.emission.rateOverTime = 3f;
+        ps.main.maxParticles = 30;
+        ps.emission.burstCount = 3;
+        ps.emission.rateOverTime = 1.5f;
         ps.shape.shapeType = ParticleShape.Sphere;
         ps.shape.radius = 9f;
         return ps;
@@ -613,10 +614,10 @@ internal static class SceneTemplates
         };
         return new[]
         {
-            Set(new Color(0.22f, 0.12f, 0.45f), new Color(0.2f, 0.85f, 1f), new Color(1f, 0.3f, 0.8f), new Color(0.45f, 0.2f, 0.8f, 0.1f)),
-            Set(new Color(0.42f, 0.12f, 0.1f), new Color(1f, 0.55f, 0.1f), new Color(1f, 0.9f, 0.3f), new Color(0.8f, 0.3f, 0.15f, 0.1f)),
-            Set(new Color(0.05f, 0.3f, 0.25f), new Color(0.25f, 1f, 0.55f), new Color(0.2f, 0.9f, 1f), new Color(0.15f, 0.6f, 0.5f, 0.1f)),
-            Set(new Color(0.1f, 0.14f, 0.38f), new Color(0.55f, 0.45f, 1f), new Color(1f, 0.45f, 0.55f), new Color(0.3f, 0.35f, 0.8f, 0.1f)),
+            Set(new Color(0.22f, 0.12f, 0.45f), new Color(0.2f, 0.85f, 1f), new Color(1f, 0.3f, 0.8f), new Color(0.45f, 0.2f, 0.8f, 0.19f)),
+            Set(new Color(0.42f, 0.12f, 0.1f), new Color(1f, 0.55f, 0.1f), new Color(1f, 0.9f, 0.3f), new Color(0.8f, 0.3f, 0.15f, 0.19f)),
+            Set(new Color(0.05f, 0.3f, 0.25f), new Color(0.25f, 1f, 0.55f), new Color(0.2f, 0.9f, 1f), new Color(0.15f, 0.6f, 0.5f, 0.19f)),
+            Set(new Color(0.1f, 0.14f, 0.38f), new Color(0.55f, 0.45f, 1f), new Color(1f, 0.45f, 0.55f), new Color(0.3f, 0.35f, 0.8f, 0.19f)),
         };
     }
 }

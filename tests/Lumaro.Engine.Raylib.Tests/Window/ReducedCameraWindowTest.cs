@@ -1,0 +1,101 @@
+using System.Numerics;
+using Lumaro.Engine;
+using Lumaro.Game;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Lumaro.Engine.Raylib.Tests;
+
+/// <summary>
+/// A background camera drawn at half resolution is stretched under the camera above it, straight into the window
+/// or into the camera target when the blur runs. Catches a stretched picture flipped upside down, blended with the
+/// cleared frame instead of replacing it, or covering what the camera on top drew.
+/// </summary>
+public class ReducedCameraWindowTest
+{
+    private const int BackLayer = 8;
+    private static readonly Color Back = new(0.2f, 0.3f, 0.6f);
+    private readonly ITestOutputHelper output;
+
+    public ReducedCameraWindowTest(ITestOutputHelper output) => this.output = output;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_half_size_background_fills_the_window_upright_under_the_main_camera(bool withBlur)
+    {
+        using var display = new VirtualDisplay();
+        if (display.SkipReason != null)
+        {
+            output.WriteLine($"SKIPPED: {display.SkipReason}");
+            return;
+        }
+        var dir = Path.Combine(Path.GetTempPath(), "lumaro-reduced-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string shot = Path.Combine(dir, "frame.png");
+        output.WriteLine($"screenshot in {dir}");
+
+        _ = new HeadlessPlatform();
+        RenderPipeline.Reset();
+        RenderSettings.Reset();
+        Application.targetFrameRate = -1;
+        int frame = 0;
+        var options = new RaylibHostOptions
+        {
+            quitAfter = 20f,
+            onStart = () => BuildScene(withBlur),
+            onFrame = () =>
+            {
+                if (++frame != 5) return;
+                RaylibHost.SaveScreenshot(shot);
+                Application.Quit();
+            },
+        };
+        try { RaylibHost.Run(options); }
+        finally { RenderPipeline.Reset(); RenderSettings.Reset(); }
+
+        var t = PictureDecoders.DecodeTexture("frame", File.ReadAllBytes(shot));
+        var corner = t.GetPixel(20, 20);
+        var upper = t.GetPixel(t.width / 2, t.height * 29 / 100);
+        var lower = t.GetPixel(t.width / 2, t.height * 71 / 100);
+        var half = t.GetPixel(t.width * 25 / 100, t.height / 2);
+        output.WriteLine($"corner {corner}, upper {upper}, lower {lower}, half {half}");
+        Assert.True(Near(corner, Back), $"the background's clear colour fills the window unblended (got {corner})");
+        Assert.True(Near(half, Color.Lerp(Back, Color.white, 0.5f)), $"a half see-through object over the background shows as drawn (got {half})");
+        Assert.True(upper.r > 0.8f && upper.g < 0.2f, $"the background's red cube stays in the upper half (got {upper})");
+        Assert.True(lower.g > 0.8f && lower.r < 0.2f, $"the main camera's green cube is drawn over the background (got {lower})");
+    }
+
+    private static bool Near(Color a, Color b) =>
+        MathF.Abs(a.r - b.r) < 0.02f && MathF.Abs(a.g - b.g) < 0.02f && MathF.Abs(a.b - b.b) < 0.02f;
+
+    private static void BuildScene(bool withBlur)
+    {
+        var back = new GameObject("BackCamera").AddComponent<Camera>();
+        back.depth = 0;
+        back.backgroundColor = Back;
+        back.cullingMask = 1 << BackLayer;
+        back.renderScale = 0.5f;
+        back.transform.position = new Vector3(0, 0, -5);
+        var red = Primitives.Create(PrimitiveType.Cube, "red", material: new Material(Shader.Unlit) { name = "red", color = new Color(1f, 0.05f, 0.05f) });
+        red.transform.position = new Vector3(0, 1.2f, 0);
+        red.layer = BackLayer;
+        // Blending leaves the target's alpha below one here, which must not show through in the window.
+        var glass = Primitives.Create(PrimitiveType.Cube, "glass", material: new Material(Shader.Unlit) { name = "glass", color = new Color(1f, 1f, 1f, 0.5f), renderQueue = 3000 });
+        glass.transform.position = new Vector3(-1.3f, 0, 0);
+        glass.layer = BackLayer;
+
+        var main = new GameObject("Main Camera").AddComponent<Camera>();
+        main.depth = 1;
+        main.clearFlags = CameraClearFlags.Depth;
+        main.cullingMask = ~(1 << BackLayer);
+        main.transform.position = new Vector3(0, 0, -5);
+        var green = Primitives.Create(PrimitiveType.Cube, "green", material: new Material(Shader.Unlit) { name = "green", color = new Color(0.05f, 1f, 0.05f) });
+        green.transform.position = new Vector3(0, -1.2f, 0);
+        if (!withBlur) return;
+        var blur = new RadialBlur();
+        blur.mysetitng.RadialBlurMat = new Material(Shader.RadialBlur);
+        blur.mysetitng.instensity = 0f;
+        main.renderFeatures.Add(blur);
+    }
+}
