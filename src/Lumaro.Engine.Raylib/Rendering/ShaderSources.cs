@@ -97,13 +97,13 @@ internal static class ShaderSources
                 vec3 n = normalize(fragNormal);
                 vec3 v = toEye / max(eyeDist, 1e-5);
                 vec3 diffuse = ambient;
-                vec3 spec = vec3(0.0);
+                vec3 specular = vec3(0.0);
                 for (int i = 0; i < dirCount; i++)
                 {
                     vec3 l = -dirDirection[i];
                     float ndl = max(dot(n, l), 0.0);
                     diffuse += dirColor[i] * ndl;
-                    if (ndl > 0.0) spec += dirColor[i] * Shine(max(dot(n, normalize(l + v)), 0.0));
+                    if (ndl > 0.0) specular += dirColor[i] * Shine(max(dot(n, normalize(l + v)), 0.0));
                 }
                 for (int i = 0; i < pointCount; i++)
                 {
@@ -114,9 +114,9 @@ internal static class ShaderSources
                     vec3 l = d / max(dist, 1e-5);
                     float ndl = max(dot(n, l), 0.0);
                     diffuse += pointColor[i] * ndl * att;
-                    if (ndl > 0.0) spec += pointColor[i] * Shine(max(dot(n, normalize(l + v)), 0.0)) * att;
+                    if (ndl > 0.0) specular += pointColor[i] * Shine(max(dot(n, normalize(l + v)), 0.0)) * att;
                 }
-                color = base.rgb * diffuse + spec + emission;
+                color = base.rgb * diffuse + specular + emission;
             }
             float fog = 0.0;
             if (fogMode == 1) fog = clamp((eyeDist - fogParams.x) / max(fogParams.y - fogParams.x, 1e-5), 0.0, 1.0);

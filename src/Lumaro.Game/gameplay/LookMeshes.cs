@@ -32,7 +32,7 @@ public static class LookMeshes
     /// <summary>A prism of a star-shaped outline (every point seen from the centre), front at -z, back at +z.</summary>
     private static Mesh Extrude(string name, Vector2[] outline, float depth)
     {
-        var b = new Builder();
+        var b = NewBuilder();
         float h = depth / 2;
         foreach (float z in new[] { -h, h })
         {
@@ -58,7 +58,7 @@ public static class LookMeshes
 
     private static Mesh MakeCrown()
     {
-        var b = new Builder();
+        var b = NewBuilder();
         const int segments = 20;
         for (int i = 0; i < segments; i++)
         {
@@ -78,7 +78,7 @@ public static class LookMeshes
 
     private static Mesh MakeArc()
     {
-        var b = new Builder();
+        var b = NewBuilder();
         const int segments = 16;
         for (int i = 0; i < segments; i++)
         {
@@ -95,42 +95,6 @@ public static class LookMeshes
         return b.Build("slash_arc");
     }
 
-    /// <summary>Vertices and triangles, each triangle turned so its front faces the side of its normal.</summary>
-    private sealed class Builder
-    {
-        private readonly List<Vector3> positions = new(), normals = new();
-        private readonly List<Vector2> uvs = new();
-        private readonly List<int> indices = new();
-
-        public int Add(Vector3 p, Vector3 n)
-        {
-            positions.Add(p);
-            normals.Add(n);
-            uvs.Add(new Vector2(p.X + 0.5f, p.Y + 0.5f));
-            return positions.Count - 1;
-        }
-
-        public void Triangle(int a, int b, int c)
-        {
-            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-            if (Vector3.Dot(face, normals[a] + normals[b] + normals[c]) < 0) (b, c) = (c, b);
-            indices.Add(a); indices.Add(b); indices.Add(c);
-        }
-
-        public void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 n)
-        {
-            int a = Add(p0, n), b = Add(p1, n), c = Add(p2, n), d = Add(p3, n);
-            Triangle(a, b, c);
-            Triangle(a, c, d);
-        }
-
-        public Mesh Build(string name) => new()
-        {
-            name = name,
-            vertices = positions.ToArray(),
-            normals = normals.ToArray(),
-            uv = uvs.ToArray(),
-            triangles = indices.ToArray(),
-        };
-    }
+    // The look's meshes take their texture coordinates straight from x and y.
+    private static MeshBuilder NewBuilder() => new(p => new Vector2(p.X + 0.5f, p.Y + 0.5f));
 }

@@ -20,37 +20,8 @@ public class PointLightWindowTest
     [Fact]
     public void A_light_behind_the_camera_still_lights_what_it_reaches()
     {
-        using var display = new VirtualDisplay();
-        if (display.SkipReason != null)
-        {
-            output.WriteLine($"SKIPPED: {display.SkipReason}");
-            return;
-        }
-        var dir = Path.Combine(Path.GetTempPath(), "lumaro-lights-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        string shot = Path.Combine(dir, "frame.png");
-        output.WriteLine($"screenshot in {dir}");
-
-        _ = new HeadlessPlatform();
-        RenderPipeline.Reset();
-        RenderSettings.Reset();
-        Application.targetFrameRate = -1;
-        int frame = 0;
-        var options = new RaylibHostOptions
-        {
-            quitAfter = 20f,
-            onStart = BuildScene,
-            onFrame = () =>
-            {
-                if (++frame != 5) return;
-                RaylibHost.SaveScreenshot(shot);
-                Application.Quit();
-            },
-        };
-        try { RaylibHost.Run(options); }
-        finally { RenderPipeline.Reset(); RenderSettings.Reset(); }
-
-        var t = PictureDecoders.DecodeTexture("frame", File.ReadAllBytes(shot));
+        var t = WindowShot.OfFifthFrame("lights", BuildScene, output);
+        if (t == null) return;
         var centre = t.GetPixel(t.width / 2, t.height / 2);
         output.WriteLine($"centre {centre}");
         Assert.True(centre.r > centre.g + 0.3f, $"the red light behind the camera lights the cube (got {centre})");

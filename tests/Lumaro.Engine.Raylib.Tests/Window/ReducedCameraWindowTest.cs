@@ -24,37 +24,8 @@ public class ReducedCameraWindowTest
     [InlineData(true)]
     public void A_half_size_background_fills_the_window_upright_under_the_main_camera(bool withBlur)
     {
-        using var display = new VirtualDisplay();
-        if (display.SkipReason != null)
-        {
-            output.WriteLine($"SKIPPED: {display.SkipReason}");
-            return;
-        }
-        var dir = Path.Combine(Path.GetTempPath(), "lumaro-reduced-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        string shot = Path.Combine(dir, "frame.png");
-        output.WriteLine($"screenshot in {dir}");
-
-        _ = new HeadlessPlatform();
-        RenderPipeline.Reset();
-        RenderSettings.Reset();
-        Application.targetFrameRate = -1;
-        int frame = 0;
-        var options = new RaylibHostOptions
-        {
-            quitAfter = 20f,
-            onStart = () => BuildScene(withBlur),
-            onFrame = () =>
-            {
-                if (++frame != 5) return;
-                RaylibHost.SaveScreenshot(shot);
-                Application.Quit();
-            },
-        };
-        try { RaylibHost.Run(options); }
-        finally { RenderPipeline.Reset(); RenderSettings.Reset(); }
-
-        var t = PictureDecoders.DecodeTexture("frame", File.ReadAllBytes(shot));
+        var t = WindowShot.OfFifthFrame("reduced", () => BuildScene(withBlur), output);
+        if (t == null) return;
         var corner = t.GetPixel(20, 20);
         var upper = t.GetPixel(t.width / 2, t.height * 29 / 100);
         var lower = t.GetPixel(t.width / 2, t.height * 71 / 100);
