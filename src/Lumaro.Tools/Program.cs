@@ -10,7 +10,8 @@ public static class Program
         "  encrypt INPUT OUTPUT-FOLDER     encrypt a .json file or a folder of them\n" +
         "  decrypt INPUT OUTPUT-FOLDER     decrypt a data file or a folder of them\n" +
         "  validate-level SONG-OR-FOLDER   check a song's note and terrain files\n" +
-        "  make-content [--seed N]         regenerate the built-in and server content";
+        "  make-content [--seed N]         regenerate the built-in and server content\n" +
+        "  check-content [SONG...]         measure the generated audio against its targets";
 
     public static int Main(string[] args)
     {
@@ -22,6 +23,7 @@ public static class Program
             case "decrypt": return DataFileCommand.Run(rest, encrypt: false);
             case "validate-level": return ValidateLevelCommand.Run(rest);
             case "make-content": return MakeContentCommand.Run(rest);
+            case "check-content": return Content.Check.ContentCheckCommand.Run(rest);
             case "-h" or "--help" or "help": Console.WriteLine(Usage); return 0;
             default: Console.Error.WriteLine($"unknown command \"{args[0]}\"\n{Usage}"); return 2;
         }
