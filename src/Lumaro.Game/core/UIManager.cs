@@ -12,6 +12,11 @@ public sealed partial class UIManager : Component
 {
     public const string uiPath = "UIPanel/";
 
+    /// <summary>Sorting order of the panel canvas: above every scene's own canvas, whatever the order they were made.</summary>
+    // A scene canvas made after the manager (every run after a restart) would otherwise draw above the panels and
+    // take their clicks, since equal orders fall back to the order canvases were enabled.
+    public const int PanelSortingOrder = 100;
+
     private static UIManager? _instance;
 
     private readonly Dictionary<UIType, UIBase> panelDict = new();
@@ -48,11 +53,19 @@ public sealed partial class UIManager : Component
         if (_instance != null && !_instance.IsDestroyed && _instance != this) return;
         _instance = this;
         if (transform.parent == null) GameObject.DontDestroyOnLoad(gameObject);
+        RaiseCanvas();
+    }
+
+    private void RaiseCanvas()
+    {
+        var canvas = gameObject.GetComponent<Canvas>();
+        if (canvas != null && canvas.sortingOrder < PanelSortingOrder) canvas.sortingOrder = PanelSortingOrder;
     }
 
     /// <summary>Opens a panel of <paramref name="type"/>, creating it on first use, and returns it.</summary>
     public UIBase ShowPanel(UIType type, bool aimation)
     {
+        RaiseCanvas();
         var canvas = gameObject.GetComponent<Canvas>();
         if (canvas != null && canvas.worldCamera == null)
             canvas.worldCamera = GameObject.Find("UICamera")?.GetComponent<Camera>();

@@ -147,4 +147,28 @@ public sealed class UIManagerTests : IDisposable
         Assert.Equal(1f, panel.canvasGroup!.alpha, 3);
         Assert.Equal(Vector3.One, panel.bgform!.localScale);
     }
+
+    [Fact]
+    public void PanelsStayAboveAndTakeThePointerOverSceneCanvasesMadeAfterThem()
+    {
+        var panel = Show(UIType.SETTING, animation: false);
+        var centre = panel.bgform!.GetCanvasBounds().center;
+        for (int restart = 0; restart < 3; restart++)
+        {
+            // Each run builds its own interface canvas, with a full-screen picture that takes the pointer.
+            var sceneCanvas = GameObject.CreateUI("Canvas" + restart);
+            var canvas = sceneCanvas.AddComponent<Canvas>();
+            sceneCanvas.AddComponent<CanvasScaler>();
+            var cover = (RectTransform)GameObject.CreateUI("hud", sceneCanvas.transform).transform;
+            cover.anchorMin = Vector2.Zero;
+            cover.anchorMax = Vector2.One;
+            cover.sizeDelta = Vector2.Zero;
+            cover.gameObject.AddComponent<Image>();
+            host.Platform.Step();
+
+            Assert.Same(host.UI.GetComponent<Canvas>(), Canvas.GetRootCanvasesInDrawOrder()[^1]);
+            Assert.Same(panel.bgform.gameObject, EventSystem.Raycast(centre).gameObject);
+            Assert.Contains(canvas, Canvas.GetRootCanvasesInDrawOrder());
+        }
+    }
 }
