@@ -205,7 +205,8 @@ public partial class GameManager : Component
         if (mainCamera != null && role != null)
             cameraOrgHeight = mainCamera.localPosition.Y - role.transform.localPosition.Y;
         IsPlay = true;
-        if (IsFever) roleControler?.TurnAction(); else roleControler?.RunAction();
+        if (isJump) roleControler?.JumpAction();
+        else if (IsFever) roleControler?.TurnAction(); else roleControler?.RunAction();
         if (isReborn) IntoFever(2f);
         music?.Play();
         GlobalClock.Start();
@@ -233,10 +234,12 @@ public partial class GameManager : Component
         if (Input.GetMouseButtonDown(0)) clickUp = false;
 
         OpenJumpWindows();
-        UpdateJumpArc();
         if (feverBlur != null) feverBlur.isActive = IsFever && IsPlay;
 
         if (!IsPlay) return;
+        // The arc's countdown runs only with the run: a pause (or a lost focus) in mid-air must not land the
+        // character over the gap the moment play resumes.
+        UpdateJumpArc();
         if (IsFever) CountDownFever();
         UpdateProgress();
         NoteCheck();

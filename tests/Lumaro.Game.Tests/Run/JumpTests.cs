@@ -115,4 +115,33 @@ public class JumpTests
         Assert.False(h.Gm.guideBg.activeSelf);
         Assert.True(GlobalClock.IsRunning);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pause_in_mid_air_freezes_the_jump_and_resuming_lands_it(bool byFocus)
+    {
+        var h = Started();
+        h.RunToTrackTime(10175);
+        h.Platform.Release(360, 900);
+        h.Platform.Step();
+        h.Platform.Advance(0.4);
+        Assert.True(h.Gm.isJump, "in the air");
+        float left = h.Gm.jumpTime;
+
+        if (byFocus) h.Platform.Focus(false); else h.Gm.ClickPauseBtn();
+        h.Platform.Step();
+        Assert.False(h.Gm.IsPlay, "paused");
+        h.Platform.Advance(5);
+        Assert.Equal(left, h.Gm.jumpTime, 3);
+        if (byFocus) h.Platform.Focus(true);
+
+        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ResumeTouch, h.Gm);
+        h.Touch.BeginDragWorld(default);
+        Assert.True(h.Gm.IsPlay, "a drag resumes the run");
+        h.RunToTrackTime(13000);
+        Assert.True(h.Gm.IsPlay, "the resumed jump lands on the road");
+        Assert.False(h.Gm.isFallDie);
+        Assert.False(h.Gm.isJump);
+    }
 }
