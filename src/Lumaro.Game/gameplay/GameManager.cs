@@ -158,6 +158,8 @@ public partial class GameManager : Component
         }
 
         battle?.SetActive(IsOnlineMode);
+        // Before the first drag too: the guide run has no pause until the terms are accepted, and a battle none at all.
+        pauseButton?.SetActive(PlayerLocalData.IsAcceptProctol() && !IsOnlineMode);
 
         if (song.SongName == GameConfig.guideSongName)
         {
@@ -211,8 +213,7 @@ public partial class GameManager : Component
         music?.Play();
         GlobalClock.Start();
         startTips?.SetActive(false);
-        if (!PlayerLocalData.IsAcceptProctol()) pauseButton?.SetActive(false);
-        else if (!IsOnlineMode) pauseButton?.SetActive(true);
+        pauseButton?.SetActive(PlayerLocalData.IsAcceptProctol() && !IsOnlineMode);
     }
 
     private void OnRestart()

@@ -24,7 +24,7 @@ internal sealed class RunHarness
     public List<string> Sounds { get; } = new();
     public List<int> Vibrations { get; } = new();
 
-    private RunHarness(float frameSeconds)
+    private RunHarness(float frameSeconds, bool termsAccepted)
     {
         Platform = new HeadlessPlatform { FrameSeconds = frameSeconds };
         Application.SetPersistentDataPath(Path.Combine(Path.GetTempPath(), "lumaro-run-tests", Guid.NewGuid().ToString("N")));
@@ -33,7 +33,7 @@ internal sealed class RunHarness
         RunServices.ShowPanel = (p, _) => { Panels.Add(p); return null; };
         RunServices.PlaySound = s => Sounds.Add(s);
         RunServices.Vibrate = ms => Vibrations.Add(ms);
-        PlayerLocalData.SetAcceptProctol(1);
+        PlayerLocalData.SetAcceptProctol(termsAccepted ? 1 : 0);
         PlayerLocalData.Vibration = 20;
         PlayerLocalData.Sensitivity = 0;
         DataManager.Instance.fallDieCount = 0;
@@ -45,9 +45,9 @@ internal sealed class RunHarness
 
     /// <summary>Sets a run up with <paramref name="terrain"/> (one kind per beat) and <paramref name="rows"/>, and lays the level.</summary>
     public static RunHarness Create(IReadOnlyList<TerrainType> terrain, IReadOnlyList<Row> rows, string mode = "endless",
-        float bpm = 120, string songName = "harness", float frameSeconds = 1f / 60f)
+        float bpm = 120, string songName = "harness", float frameSeconds = 1f / 60f, bool termsAccepted = true)
     {
-        var h = new RunHarness(frameSeconds);
+        var h = new RunHarness(frameSeconds, termsAccepted);
         var song = new SongData(new SongEntry { SongName = songName, SongBPM = bpm, StartTime = 0, EndTime = (int)((terrain.Count + 1) * 60000 / bpm) });
         // A silent clip as long as the song: the music player then runs on the mixer like a real song.
         h.Gm.music!.clip = AudioClip.Create(songName, (int)((song.EndTime + 2000) / 1000f * AudioEngine.SampleRate), 1, AudioEngine.SampleRate);

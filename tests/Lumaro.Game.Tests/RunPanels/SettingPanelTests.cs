@@ -165,6 +165,12 @@ public sealed class SettingPanelTests : IDisposable
         Assert.Equal("0.40", p.sensitivityText!.text);
         Assert.Equal(-0.1f * p.sensitivityTrack!.rect.width, p.sensitivityKnob!.localPosition.X, 1);
         Assert.False(p.restartBtn!.interactable);
+        host.Platform.Step();
+        foreach (var locked in new[] { p.restartBtn, p.homeBtn! })
+        {
+            Assert.True(locked.targetGraphic!.tint.a < 0.6f, "a locked button's face is greyed out");
+            Assert.True(PanelKit.Caption(locked).color.a < 0.5f, "and its caption faded");
+        }
 
         host.Click(p.restartBtn.transform);
         Assert.DoesNotContain(GameSceneEvent.Restart, host.GameEvents);

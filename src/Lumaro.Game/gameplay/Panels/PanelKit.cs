@@ -75,8 +75,12 @@ public static class PanelKit
         var box = Box(name, parent, position, size, color, MathF.Min(PanelStyle.ButtonRadius, size.Y / 2));
         var button = box.gameObject.AddComponent<Button>();
         button.targetGraphic = box;
+        button.colors = button.colors with { disabledColor = PanelStyle.LockedTint };
         button.onClick.AddListener(onClick);
-        Label("Text", box.transform, caption, fontSize, textColor ?? Color.white, Vector2.Zero, size - new Vector2(16, 0), bold: true);
+        var text = Label("Text", box.transform, caption, fontSize, textColor ?? Color.white, Vector2.Zero, size - new Vector2(16, 0), bold: true);
+        var look = box.gameObject.AddComponent<LockedLook>();
+        look.button = button;
+        look.caption = text;
         return button;
     }
 

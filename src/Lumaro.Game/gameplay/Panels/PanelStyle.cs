@@ -20,6 +20,8 @@ public static class PanelStyle
     public static readonly Color Video = new(0.6f, 0.36f, 0.96f);
     public static readonly Color Coin = new(1f, 0.72f, 0.18f);
     public static readonly Color Neutral = new(0.26f, 0.28f, 0.42f);
+    /// <summary>Tint of a button that cannot be pressed: darker and half see-through.</summary>
+    public static readonly Color LockedTint = new(0.55f, 0.55f, 0.6f, 0.45f);
     public static readonly Color Danger = new(0.9f, 0.32f, 0.42f);
     public static readonly Color DarkText = new(0.12f, 0.09f, 0.05f);
 
