@@ -12,6 +12,7 @@ public static class GameBoot
         PictureDecoders.Register();
         PanelTemplates.Register();
         RunPanelTemplates.Register();
+        ContentPanelTemplates.Register();
         GameScene.Register();
         GalleryScene.Register();
         SceneManager.Register("Boot", _ => new GameObject("Boot"));

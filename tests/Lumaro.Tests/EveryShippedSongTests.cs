@@ -33,18 +33,17 @@ public sealed partial class EveryShippedSongTests
     }
 
     [Fact]
-    public void A_song_whose_level_is_not_built_in_fails_at_once_with_exit_code_3()
+    public void A_server_only_song_without_a_content_server_fails_with_exit_code_3()
     {
         Assert.NotEmpty(BuiltInCatalogue.ServerOnlySongs);
         string song = BuiltInCatalogue.ServerOnlySongs[0];
         string data = ExecutableRun.TempDir("server-song");
-        var run = ExecutableRun.Run(new[] { "--headless", "--autoplay", "--play", song, "--data-dir", data }, TimeSpan.FromSeconds(60));
+        var run = ExecutableRun.Run(new[] { "--headless", "--autoplay", "--play", song, "--data-dir", data, "--content-url", ClosedPort.Url() },
+            TimeSpan.FromSeconds(60));
         Assert.Equal(3, run.ExitCode);
-        Assert.Contains($"\"{song}\" is not built in", run.Err);
-        Assert.Contains("must be downloaded first", run.Err);
-        Assert.DoesNotContain("FileNotFoundException", run.Out + run.Err);
+        Assert.Contains($"\"{song}\" could not be prepared", run.Err);
+        Assert.DoesNotContain("Exception", run.Out + run.Err);
         Assert.DoesNotContain("run: ", run.Out);
-        Assert.Matches(@"after \d{1,3} frames", run.Err);
     }
 
     [Fact]

@@ -5,7 +5,8 @@ namespace Lumaro.Engine;
 /// <summary>
 /// One HTTP request (GET of text or bytes, URL-encoded form POST) with a time-out. It runs on the thread pool and
 /// completes on the main thread during a frame: <see cref="AsyncOperation.completed"/> fires and a routine that
-/// yielded it resumes. Network errors, HTTP errors and time-outs are told apart by <see cref="result"/>.
+/// yielded it resumes. Network errors, HTTP errors, time-outs and bodies cut short are told apart by
+/// <see cref="result"/>. Besides http(s) URLs, a GET takes "file://" URLs (local files read the same way).
 /// </summary>
 public sealed class WebRequest : AsyncOperation
 {
@@ -20,68 +21,174 @@ public sealed class WebRequest : AsyncOperation
     public string text => System.Text.Encoding.UTF8.GetString(bytes);
     /// <summary>A short description of the failure, empty on success.</summary>
     public string error { get; private set; } = "";
+    /// <summary>The decoded asset of <see cref="GetAsset"/> (a clip, a texture), null when none was made.</summary>
+    public object? asset { get; private set; }
+    /// <summary>For a range request: the server answered with the asked range (206), not the whole body.</summary>
+    public bool isPartial { get; private set; }
+
+    private readonly CancellationTokenSource abort = new();
 
     private WebRequest(string url) { this.url = url; }
 
+    /// <summary>Stops the transfer; the request then completes as <see cref="WebResult.NotFinished"/>. Any thread.</summary>
+    public void Abort()
+    {
+        try { abort.Cancel(); }
+        catch (ObjectDisposedException) { }
+    }
+
     private static HttpClient CreateClient()
     {
-        var handler = new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5), AutomaticDecompression = System.Net.DecompressionMethods.All };
+        // Up to 100 connections to one server: the download manager runs 20 workers, the screens more requests.
+        var handler = new SocketsHttpHandler
+        {
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            AutomaticDecompression = System.Net.DecompressionMethods.All,
+            MaxConnectionsPerServer = 100,
+        };
         // Time-outs are per request.
         return new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
 
     /// <summary>GET; the body arrives as <see cref="bytes"/> and <see cref="text"/>.</summary>
     public static WebRequest Get(string url, float timeoutSeconds, Action<WebRequest>? done = null)
-        => Send(url, () => new HttpRequestMessage(HttpMethod.Get, url), timeoutSeconds, done);
+        => Send(url, () => new HttpRequestMessage(HttpMethod.Get, url), timeoutSeconds, done, null);
+
+    /// <summary>GET of the bytes from <paramref name="from"/> to the end; <see cref="isPartial"/> tells whether the server
+    /// honoured the range (a server may answer with the whole body instead).</summary>
+    public static WebRequest GetRange(string url, long from, float timeoutSeconds, Action<WebRequest>? done = null)
+        => Send(url, () =>
+        {
+            var m = new HttpRequestMessage(HttpMethod.Get, url);
+            if (from > 0) m.Headers.Range = new System.Net.Http.Headers.RangeHeaderValue(from, null);
+            return m;
+        }, timeoutSeconds, done, null);
+
+    /// <summary>GET whose body is decoded on the worker into an asset of <paramref name="assetType"/> by the decoder
+    /// registered for <paramref name="extension"/> (".mp3"), so a long song never stalls a frame. A body that does
+    /// not decode completes as <see cref="WebResult.DataError"/>.</summary>
+    public static WebRequest GetAsset(string url, Type assetType, string extension, float timeoutSeconds, Action<WebRequest>? done = null)
+        => Send(url, () => new HttpRequestMessage(HttpMethod.Get, url), timeoutSeconds, done, body =>
+        {
+            string name = Uri.UnescapeDataString(Path.GetFileNameWithoutExtension(new Uri(url).AbsolutePath));
+            return Resources.Decode(assetType, extension, name, body)
+                ?? throw new InvalidDataException($"no decoder for {extension}");
+        });
 
     /// <summary>POST of an application/x-www-form-urlencoded body.</summary>
     public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> form, float timeoutSeconds, Action<WebRequest>? done = null)
     {
         var fields = form.ToArray();
-        return Send(url, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) }, timeoutSeconds, done);
+        return Send(url, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) }, timeoutSeconds, done, null);
     }
 
-    private static WebRequest Send(string url, Func<HttpRequestMessage> make, float timeoutSeconds, Action<WebRequest>? done)
+    private static WebRequest Send(string url, Func<HttpRequestMessage> make, float timeoutSeconds, Action<WebRequest>? done, Func<byte[], object>? decode)
     {
         var req = new WebRequest(url);
         if (done != null) req.completed += _ => done(req);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
-            req.Finish(WebResult.NetworkError, 0, Array.Empty<byte>(), $"Bad URL: {url}");
+            req.Finish(WebResult.NetworkError, 0, Array.Empty<byte>(), $"Bad URL: {url}", null);
             return req;
         }
-        _ = Task.Run(async () =>
+        if (uri.IsFile)
         {
-            using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds > 0 ? timeoutSeconds : 100));
-            try
-            {
-                using var msg = make();
-                using var resp = await Client.SendAsync(msg, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
-                var body = await resp.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
-                int code = (int)resp.StatusCode;
-                if (resp.IsSuccessStatusCode) req.Finish(WebResult.Success, code, body, "");
-                else req.Finish(WebResult.HttpError, code, body, $"HTTP/1.1 {code} {resp.ReasonPhrase}");
-            }
-            catch (OperationCanceledException)
-            {
-                req.Finish(WebResult.Timeout, 0, Array.Empty<byte>(), "Request timeout");
-            }
-            catch (Exception e) when (e is HttpRequestException or IOException or System.Net.Sockets.SocketException)
-            {
-                req.Finish(WebResult.NetworkError, 0, Array.Empty<byte>(), e.Message);
-            }
-        });
+            _ = Task.Run(() => req.ReadFile(uri.LocalPath, decode));
+            return req;
+        }
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+        {
+            req.Finish(WebResult.NetworkError, 0, Array.Empty<byte>(), $"Bad URL: {url}", null);
+            return req;
+        }
+        _ = Task.Run(() => req.Transfer(make, timeoutSeconds, decode));
         return req;
     }
 
-    private void Finish(WebResult r, int code, byte[] body, string err)
+    private async Task Transfer(Func<HttpRequestMessage> make, float timeoutSeconds, Func<byte[], object>? decode)
+    {
+        using var cts = CancellationTokenSource.CreateLinkedTokenSource(abort.Token);
+        cts.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds > 0 ? timeoutSeconds : 100));
+        try
+        {
+            using var msg = make();
+            using var resp = await Client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            int code = (int)resp.StatusCode;
+            isPartial = code == 206;
+            var (body, whole) = await ReadBody(resp, cts.Token).ConfigureAwait(false);
+            if (!whole)
+                Finish(WebResult.NotFinished, code, body, $"body ended after {body.Length} of {resp.Content.Headers.ContentLength} bytes", null);
+            else if (!resp.IsSuccessStatusCode)
+                Finish(WebResult.HttpError, code, body, $"HTTP/1.1 {code} {resp.ReasonPhrase}", null);
+            else
+                Decoded(code, body, decode);
+        }
+        catch (OperationCanceledException)
+        {
+            if (abort.IsCancellationRequested) Finish(WebResult.NotFinished, 0, Array.Empty<byte>(), "Request aborted", null);
+            else Finish(WebResult.Timeout, 0, Array.Empty<byte>(), "Request timeout", null);
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or System.Net.Sockets.SocketException)
+        {
+            Finish(WebResult.NetworkError, 0, Array.Empty<byte>(), e.Message, null);
+        }
+    }
+
+    // A connection cut mid-body is a transfer that did not finish, not a network error before any answer.
+    private static async Task<(byte[] body, bool whole)> ReadBody(HttpResponseMessage resp, CancellationToken token)
+    {
+        long? expected = resp.Content.Headers.ContentLength;
+        using var stream = await resp.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        var buffer = new MemoryStream(expected is { } n and > 0 and < int.MaxValue ? (int)n : 0);
+        var block = new byte[16384];
+        try
+        {
+            int read;
+            while ((read = await stream.ReadAsync(block, token).ConfigureAwait(false)) > 0) buffer.Write(block, 0, read);
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException)
+        {
+            return (buffer.ToArray(), false);
+        }
+        return (buffer.ToArray(), expected == null || buffer.Length == expected);
+    }
+
+    private void ReadFile(string path, Func<byte[], object>? decode)
+    {
+        byte[] body;
+        try { body = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Finish(WebResult.NetworkError, 0, Array.Empty<byte>(), $"Cannot read {path}: {e.Message}", null);
+            return;
+        }
+        Decoded(200, body, decode);
+    }
+
+    private void Decoded(int code, byte[] body, Func<byte[], object>? decode)
+    {
+        if (decode == null) { Finish(WebResult.Success, code, body, "", null); return; }
+        object made;
+        try { made = decode(body); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Finish(WebResult.DataError, code, body, "Cannot decode: " + e.Message, null);
+            return;
+        }
+        Finish(WebResult.Success, code, body, "", made);
+    }
+
+    private void Finish(WebResult r, int code, byte[] body, string err, object? made)
     {
         MainThread.Post(() =>
         {
-            result = r; responseCode = code; bytes = body; error = err;
+            result = r; responseCode = code; bytes = body; error = err; asset = made;
+            abort.Dispose();
             Complete();
         });
     }
 }
 
-public enum WebResult { InProgress, Success, NetworkError, HttpError, Timeout }
+/// <summary>How a request ended. <see cref="NotFinished"/>: the transfer stopped before the whole body arrived (a cut
+/// connection, or <see cref="WebRequest.Abort"/>); <see cref="DataError"/>: the body arrived but did not decode.</summary>
+public enum WebResult { InProgress, Success, NetworkError, HttpError, Timeout, NotFinished, DataError }

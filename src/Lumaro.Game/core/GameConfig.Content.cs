@@ -23,6 +23,23 @@ public static partial class GameConfig
     public static string songLevelPatch => Application.persistentDataPath + "/Level/";
     public static string auditionLocalSongURL => Application.persistentDataPath + "/Audition/";
 
+    /// <summary>
+    /// The address to fetch a URL of a song record from. Records are written for the content address of the build's
+    /// defaults; when the game is pointed at another content server (a setting), those URLs follow it, so one
+    /// content tree serves from any address. Relative URLs are taken from the content server.
+    /// </summary>
+    public static string ContentFileURL(string recordUrl)
+    {
+        string from = new GameSettings().ContentUrl;
+        if (Uri.TryCreate(recordUrl, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
+        {
+            return recordUrl.StartsWith(from + "/", StringComparison.OrdinalIgnoreCase) && contentURL != from
+                ? contentURL + recordUrl[from.Length..]
+                : recordUrl;
+        }
+        return contentURL + "/" + recordUrl.TrimStart('/');
+    }
+
     public const string songlistLocalPatch = "GameData/SongList_v2";
     public const string dailySongLocalPatch = "GameData/DailySongList";
 }

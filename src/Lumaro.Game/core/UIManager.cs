@@ -45,6 +45,9 @@ public sealed partial class UIManager : Component
         }
     }
 
+    /// <summary>True when a manager exists, without making one.</summary>
+    public static bool HasInstance => _instance != null && !_instance.IsDestroyed;
+
     /// <summary>Panels on the back key's stack, top first (tests and tools).</summary>
     public IReadOnlyCollection<UIBase> StackedPanels => panelStack;
 

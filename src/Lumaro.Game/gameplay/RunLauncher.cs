@@ -5,10 +5,9 @@ using Lumaro.Engine;
 namespace Lumaro.Game;
 
 /// <summary>
-/// Starts a run straight from the built-in content the way the level download step does: finds the song in the
-/// catalogue, loads its audio from "Musics/", loads "GameScene" and raises <see cref="MainSceneEvent.GamePlay"/>
-/// with the song, its clip, scene index 0 and the mode. Optionally adds the <see cref="AutoPlayer"/>. Survives the
-/// scene change; main thread.
+/// Starts runs from the command line and the game scene's restarts: finds the song in the catalogue, opens the level
+/// download panel, which fetches what is not built in and hands the run to "GameScene", and optionally adds the
+/// <see cref="AutoPlayer"/> when the game scene has loaded. Survives the scene change; main thread.
 /// </summary>
 public sealed class RunLauncher : Component
 {
@@ -54,6 +53,18 @@ public sealed class RunLauncher : Component
         }
     }
 
+    protected override void Awake()
+    {
+        DownLoadPanel.GameSceneLoaded += OnGameSceneLoaded;
+        DownLoadPanel.Failed += OnPreparationFailed;
+    }
+
+    protected override void OnDestroy()
+    {
+        DownLoadPanel.GameSceneLoaded -= OnGameSceneLoaded;
+        DownLoadPanel.Failed -= OnPreparationFailed;
+    }
+
     protected override void Update()
     {
         if (GameManager.Instance is { EndReason: null }) RunFrames++;
@@ -71,28 +82,29 @@ public sealed class RunLauncher : Component
             Fail($"song \"{title}\" is not in the catalogue");
             yield break;
         }
-        if (MissingLevelFile(song.SongName) is { } missing)
-        {
-            Fail($"song \"{song.SongName}\" is not built in; its level file \"{missing}\" must be downloaded first");
-            yield break;
-        }
-        var clip = Resources.Load<AudioClip>("Musics/" + song.SongName);
-        if (clip == null) Debug.LogWarning($"no built-in audio for \"{song.SongName}\": the run plays silently");
-        else Debug.Log("加载歌曲:Musics/" + song.SongName + " 时间长:" + (int)(clip.length * 1000) + " 结束时间:" + song.EndTime);
+        LaunchThroughPanel(song, mode);
+    }
 
-        var before = GameManager.Instance;
-        SceneManager.LoadScene(GameScene.Name);
-        while (GameManager.Instance == null || GameManager.Instance == before || GameManager.Instance.IsDestroyed) yield return null;
+    /// <summary>Opens the download panel on <paramref name="song"/>, as every caller of a run does.</summary>
+    public static void LaunchThroughPanel(SongData song, string mode)
+    {
+        UIManager.Instance.HideAllPanel(false);
+        var panel = (DownLoadPanel)UIManager.Instance.ShowPanel(UIManager.UIType.DOWNLOAD, false);
+        panel.InitData(song, mode);
+    }
+
+    private void OnGameSceneLoaded(DownLoadPanel panel)
+    {
         var gm = GameManager.Instance;
         RunFrames = 0;
-        if (Autoplay)
-        {
-            var player = gm.gameObject.AddComponent<AutoPlayer>();
-            player.gm = gm;
-            player.touch = GameObject.Find("Canvas")?.transform.Find("TouchArea")?.gameObject.GetComponent<TouchLogic>();
-        }
-        EventManager<MainSceneEvent, GamePlayArgs>.PostNotification(MainSceneEvent.GamePlay, this, new GamePlayArgs(song, clip, 0, mode));
+        if (!Autoplay || gm == null) return;
+        var player = gm.gameObject.AddComponent<AutoPlayer>();
+        player.gm = gm;
+        player.touch = GameObject.Find("Canvas")?.transform.Find("TouchArea")?.gameObject.GetComponent<TouchLogic>();
     }
+
+    private static void OnPreparationFailed(DownLoadPanel panel, string why) =>
+        Fail($"song \"{panel.curSong?.SongName}\" could not be prepared: {why}");
 
     private static SongData? Find(string title)
     {
@@ -100,19 +112,6 @@ public sealed class RunLauncher : Component
             if (s.SongName == title) return s;
         return null;
     }
-
-    /// <summary>The first level file of the song found neither downloaded nor built in, or null when both are there.</summary>
-    private static string? MissingLevelFile(string songName)
-    {
-        foreach (var suffix in LevelFileSuffixes)
-        {
-            string file = songName + suffix;
-            if (!File.Exists(Level.LevelFilePath(file)) && Resources.FindFile("Level/" + file) == null) return file;
-        }
-        return null;
-    }
-
-    private static readonly string[] LevelFileSuffixes = { Level.TerrainFileSuffix, Level.NoteFileSuffix };
 
     private static void Fail(string why)
     {

@@ -49,6 +49,9 @@ public static class RunServices
 
     private static void DefaultRelaunch(SongData? song, string difficulty)
     {
-        if (song != null) RunLauncher.Play(song, difficulty);
+        if (song == null) return;
+        // The restart goes through the download panel like every run; the panel finds the files already on disk.
+        if (UIManager.Instance.GetPanel(UIManager.UIType.DOWNLOAD) is DownLoadPanel panel && panel.gameObject.activeSelf) panel.InitData(song, difficulty);
+        else RunLauncher.Play(song, difficulty);
     }
 }

@@ -27,14 +27,13 @@ public static class ResourceIOTool
         }
     }
 
-    /// <summary>Replaces the file with the UTF-8 of <paramref name="content"/> (no mark), creating its folder; failures are logged.</summary>
+    /// <summary>Replaces the file with the UTF-8 of <paramref name="content"/> (no mark), creating its folder; failures are
+    /// logged. The write is atomic: a crash leaves the old file or the new one, never a truncated one.</summary>
     public static void WriteStringByFile(string path, string content)
     {
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllText(path, content, utf8NoBom);
+            AtomicFile.WriteAllBytes(path, utf8NoBom.GetBytes(content));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

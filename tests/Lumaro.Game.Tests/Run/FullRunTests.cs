@@ -19,6 +19,7 @@ public class FullRunTests
         Application.SetPersistentDataPath(Path.Combine(Path.GetTempPath(), "lumaro-full-run", Guid.NewGuid().ToString("N")));
         AudioDecoders.Register();
         GameScene.Register();
+        ContentPanelTemplates.Register();
         RunLauncher.ResetForTests();
         RunServices.Reset();
         RunServices.ShowPanel = (p, _) => { panels.Add(p); return null; };
@@ -31,7 +32,11 @@ public class FullRunTests
         // The catalogue is read on a worker while frames tick in microseconds: bound the wait by the wall clock.
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (GameManager.Instance?.CurrentSong == null && RunLauncher.LastError == null && waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
             platform.Step();
+            // The download panel decodes the song on a worker; its time limits run on the game clock.
+            if (HeadlessPacing.WaitingForRealWork) Thread.Sleep(2);
+        }
         Assert.True(GameManager.Instance?.CurrentSong != null, RunLauncher.LastError ?? "the run is set up");
         return (platform, GameManager.Instance!);
     }
