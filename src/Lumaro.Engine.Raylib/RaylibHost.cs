@@ -28,7 +28,7 @@ public static class RaylibHost
         PictureDecoders.Register();
         Clock.RealTime = new StopwatchTimeSource();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.SetConfigFlags(options.vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         RL.InitWindow(options.width, options.height, options.title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         FrameRenderer? renderer = null;
@@ -59,9 +59,11 @@ public static class RaylibHost
         FramesDrawn = 0;
         while (!RL.WindowShouldClose() && !Application.quitRequested)
         {
-            if (Application.targetFrameRate != fps)
+            // A cap from the command line or the settings wins over the rate each scene asks for.
+            int wanted = options.targetFps ?? Application.targetFrameRate;
+            if (wanted != fps)
             {
-                fps = Application.targetFrameRate;
+                fps = wanted;
                 RL.SetTargetFPS(fps > 0 ? fps : 0);
             }
             int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();

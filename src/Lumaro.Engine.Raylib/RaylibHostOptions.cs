@@ -15,6 +15,10 @@ public sealed class RaylibHostOptions
     public float at { get; set; }
     /// <summary>Game-clock seconds after which the host ends; null to run until the window closes or the game quits.</summary>
     public float? quitAfter { get; set; }
+    /// <summary>Frame-rate cap in frames per second (0 = uncapped); null follows <see cref="Application.targetFrameRate"/>.</summary>
+    public int? targetFps { get; set; }
+    /// <summary>Asks the driver to wait for vertical sync at every swap.</summary>
+    public bool vsync { get; set; }
     /// <summary>Called once the window is open and before the first frame (builds or loads the first scene).</summary>
     public Action? onStart { get; set; }
     /// <summary>Called after every frame's render, before the buffers swap (checks, scripted input).</summary>

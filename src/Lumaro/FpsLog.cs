@@ -6,13 +6,20 @@ namespace Lumaro.App;
 
 /// <summary>
 /// Times the window's frames during a run (from the first drag to its end), apart for frames with the fever blur on
-/// and off, and prints median and 99th-percentile frame times and frames per second when the window closes.
-/// Times are real: one frame is the time from one drawn frame to the next, the frame cap's wait included.
+/// and off, and prints median and 99th-percentile frame times and frames per second when the window closes; also the
+/// time from the launch to the first frame of the run, the longest frame from the launch to the run's end and the
+/// longest after the first drag. Times are real: one frame is the time from one drawn frame to the next, the frame
+/// cap's wait included.
 /// </summary>
 public sealed class FpsLog
 {
     private readonly List<double> plain = new(1 << 14), blurred = new(1 << 12);
-    private long last;
+    private long launch, last;
+    private double toRun = -1, longest, longestPlaying;
+    private bool ended;
+
+    /// <summary>The moment the run is asked for (the play press); frames before it are not counted.</summary>
+    public void MarkLaunch() => launch = last = Stopwatch.GetTimestamp();
 
     /// <summary>Called once per drawn frame.</summary>
     public void Frame()
@@ -20,26 +27,35 @@ public sealed class FpsLog
         long now = Stopwatch.GetTimestamp();
         long before = last;
         last = now;
-        if (before == 0 || GameManager.Instance is not { IsPlay: true, EndReason: null } gm) return;
+        if (before == 0 || ended) return;
         double ms = Stopwatch.GetElapsedTime(before, now).TotalMilliseconds;
+        var gm = GameManager.Instance;
+        if (gm is { EndReason: not null }) { ended = true; return; }
+        longest = Math.Max(longest, ms);
+        if (toRun < 0 && gm is { CurrentSong: not null }) toRun = Stopwatch.GetElapsedTime(launch, now).TotalMilliseconds;
+        if (gm is not { IsPlay: true }) return;
+        longestPlaying = Math.Max(longestPlaying, ms);
         (gm.IsFever ? blurred : plain).Add(ms);
     }
 
-    /// <summary>The summary lines, one for frames without the blur and one with it.</summary>
+    /// <summary>The summary lines: launch and longest frames, then frames without the blur and with it.</summary>
     public IEnumerable<string> Lines()
     {
-        yield return Line("run, no blur", plain);
-        yield return Line("run, fever blur", blurred);
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"fps launch: first run frame {(toRun < 0 ? "never" : toRun.ToString("0", CultureInfo.InvariantCulture) + " ms")} after the launch (goal <= 300), " +
+            $"longest frame {longest:0.0} ms (goal <= 50), longest after the first drag {longestPlaying:0.0} ms");
+        yield return Line("run, no blur", plain, 120);
+        yield return Line("run, fever blur", blurred, 100);
     }
 
-    private static string Line(string what, List<double> times)
+    private static string Line(string what, List<double> times, int goal)
     {
         if (times.Count == 0) return $"fps {what}: no frames";
         var sorted = times.Order().ToArray();
         double median = At(sorted, 0.5), p99 = At(sorted, 0.99);
         double mean = sorted.Average();
         return string.Create(CultureInfo.InvariantCulture,
-            $"fps {what}: {sorted.Length} frames, frame ms median {median:0.00} p99 {p99:0.00} max {sorted[^1]:0.00}, fps {1000 / mean:0.0} (median {1000 / median:0.0}, p99 frame {1000 / p99:0.0})");
+            $"fps {what}: {sorted.Length} frames, frame ms median {median:0.00} p99 {p99:0.00} max {sorted[^1]:0.00}, fps {1000 / mean:0.0} (median {1000 / median:0.0}, goal >= {goal}; p99 frame {1000 / p99:0.0})");
     }
 
     private static double At(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];

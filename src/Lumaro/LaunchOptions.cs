@@ -23,6 +23,10 @@ public sealed class LaunchOptions
     public bool Gallery { get; private set; }
     /// <summary>Window only: print the run's frame times and frames per second when the window closes.</summary>
     public bool FpsLog { get; private set; }
+    /// <summary>Window frame-rate cap from the command line (0 = uncapped), or null for the settings' or game's own.</summary>
+    public int? TargetFps { get; private set; }
+    /// <summary>Window: wait for vertical sync.</summary>
+    public bool Vsync { get; private set; }
     /// <summary>Headless endless runs: passes to play before stopping.</summary>
     public int Loops { get; private set; } = 2;
     public bool ShowHelp { get; private set; }
@@ -46,6 +50,8 @@ public sealed class LaunchOptions
         "  --input-script FILE     scripted pointer and key events\n" +
         "  --gallery               show the interface and renderer gallery\n" +
         "  --fps-log               window: print the run's frame times and fps at exit\n" +
+        "  --fps N                 window: frame-rate cap (0 = uncapped; default: the game's own)\n" +
+        "  --vsync                 window: wait for the display's vertical sync\n" +
         "  --help                  this text";
 
     public static LaunchOptions Parse(string[] args)
@@ -96,6 +102,13 @@ public sealed class LaunchOptions
                 case "--input-script": o.InputScript = Next(); break;
                 case "--gallery": o.Gallery = true; break;
                 case "--fps-log": o.FpsLog = true; break;
+                case "--fps":
+                    string fps = Next();
+                    if (!int.TryParse(fps, NumberStyles.None, CultureInfo.InvariantCulture, out int cap))
+                        throw new ArgumentException($"--fps needs a whole number of frames per second (0 = uncapped), not \"{fps}\"");
+                    o.TargetFps = cap;
+                    break;
+                case "--vsync": o.Vsync = true; break;
                 case "-h" or "--help": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"unknown option \"{a}\"");
             }

@@ -20,10 +20,13 @@ public static class WindowRunner
             screenshotPath = options.Screenshot,
             at = options.ScreenshotAt,
             quitAfter = options.QuitAfter > 0 ? options.QuitAfter : null,
+            targetFps = Lumaro.Game.GameSettings.Current.TargetFps,
+            vsync = Lumaro.Game.GameSettings.Current.Vsync,
             onStart = () =>
             {
                 // Without a working sound device the mixer keeps pace with the clock, so the game runs the same.
                 if (!RaylibAudioOutput.Start()) Debug.LogWarning("no sound device: playing silently");
+                fps?.MarkLaunch();
                 GameBoot.Start(options);
             },
         };

@@ -12,7 +12,9 @@ public sealed class LaunchOptionsTests
         {
             "--data-dir", "d", "--headless", "--frames", "12", "--play", "Some Song", "--mode", "endless", "--autoplay",
             "--screenshot", "s.png", "--at", "2.5", "--quit-after", "4", "--content-url", "http://127.0.0.1:1", "--fps-log",
+            "--fps", "0", "--vsync",
         });
+        Assert.Equal((0, true), (o.TargetFps, o.Vsync));
         Assert.Equal("d", o.DataDir);
         Assert.True(o.Headless && o.Autoplay && o.FpsLog);
         Assert.Equal(12, o.Frames);
@@ -27,6 +29,7 @@ public sealed class LaunchOptionsTests
     [InlineData(new[] { "--mode", "fast" }, "normal or endless")]
     [InlineData(new[] { "--at", "soon" }, "number of seconds")]
     [InlineData(new[] { "--fullscreen" }, "unknown option")]
+    [InlineData(new[] { "--fps", "max" }, "frames per second")]
     public void RefusesBadArgumentsWithAClearMessage(string[] args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));

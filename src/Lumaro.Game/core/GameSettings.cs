@@ -32,6 +32,11 @@ public sealed record GameSettings
     /// <summary>Catalogue title of the song that shows extra jump-area markers.</summary>
     public string JumpMarkerSong { get; init; } = "Skyline Run";
 
+    /// <summary>Window frame-rate cap in frames per second, 0 for none; null leaves each scene's own rate.</summary>
+    public int? TargetFps { get; init; }
+    /// <summary>Whether the window waits for the display's vertical sync.</summary>
+    public bool Vsync { get; init; }
+
     /// <summary>The HTTPS base actually used.</summary>
     public string EffectiveContentHttpsUrl => ContentHttpsUrl ?? WithHttps(ContentUrl);
 
@@ -92,17 +97,33 @@ public sealed record GameSettings
         if (Text(o, "guideSong") is { } g) s = s with { GuideSong = g };
         if (Text(o, "trialSong") is { } t) s = s with { TrialSong = t };
         if (Text(o, "jumpMarkerSong") is { } j) s = s with { JumpMarkerSong = j };
+        if (o.TryGetPropertyValue("targetFps", out var fps) && fps != null)
+        {
+            if (fps is not JsonValue fv || !fv.TryGetValue<int>(out int f) || f < 0)
+                throw new InvalidDataException($"targetFps must be a whole number of at least 0 (0 = uncapped), not {fps.ToJsonString()}");
+            s = s with { TargetFps = f };
+        }
+        if (o.TryGetPropertyValue("vsync", out var vs) && vs != null)
+        {
+            if (vs is not JsonValue vv || !vv.TryGetValue<bool>(out bool v))
+                throw new InvalidDataException($"vsync must be true or false, not {vs.ToJsonString()}");
+            s = s with { Vsync = v };
+        }
         return s;
     }
 
-    /// <summary>Applies --content-url, --content-https-url and --user-url; other arguments are left to their owners.</summary>
+    /// <summary>Applies --content-url, --content-https-url, --user-url, --fps N and --vsync; other arguments are left
+    /// to their owners.</summary>
     public static GameSettings ApplyArguments(GameSettings baseline, string[] args)
     {
         var s = baseline;
-        for (int i = 0; i + 1 < args.Length; i++)
+        for (int i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--vsync") { s = s with { Vsync = true }; continue; }
+            if (i + 1 >= args.Length) break;
             switch (args[i])
             {
+                case "--fps": s = s with { TargetFps = Fps(args[++i]) }; break;
                 case "--content-url": s = s with { ContentUrl = Url(args[++i]) }; break;
                 case "--content-https-url": s = s with { ContentHttpsUrl = Url(args[++i]) }; break;
                 case "--user-url": s = s with { UserUrl = Url(args[++i]) }; break;
@@ -113,6 +134,11 @@ public sealed record GameSettings
 
     private static string? Text(JsonObject o, string name) =>
         o.TryGetPropertyValue(name, out var v) && v is JsonValue jv && jv.TryGetValue<string>(out var s) ? s : null;
+
+    /// <summary>A frame-rate cap from the command line: a whole number of at least 0.</summary>
+    public static int Fps(string text) =>
+        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int f)
+            ? f : throw new InvalidDataException($"--fps needs a whole number of frames per second (0 = uncapped), not \"{text}\"");
 
     private static string Url(string url)
     {
@@ -129,7 +155,7 @@ public sealed record GameSettings
     private bool PrintMembers(StringBuilder b)
     {
         b.Append($"ContentUrl = {ContentUrl}, ContentHttpsUrl = {EffectiveContentHttpsUrl}, UserUrl = {UserUrl}, PackageName = {PackageName}, ");
-        b.Append($"GuideSong = {GuideSong}, TrialSong = {TrialSong}, JumpMarkerSong = {JumpMarkerSong}");
+        b.Append($"GuideSong = {GuideSong}, TrialSong = {TrialSong}, JumpMarkerSong = {JumpMarkerSong}, TargetFps = {TargetFps}, Vsync = {Vsync}");
         return true;
     }
 }

@@ -25,6 +25,17 @@ public class GameSettingsTests
     }
 
     [Fact]
+    public void The_frame_rate_cap_and_vsync_come_from_the_file_then_the_command_line()
+    {
+        var fromFile = GameSettings.FromJson(new GameSettings(), "{\"targetFps\":144,\"vsync\":true}");
+        Assert.Equal((144, true), (fromFile.TargetFps, fromFile.Vsync));
+        Assert.Equal((0, true), (GameSettings.ApplyArguments(fromFile, new[] { "--fps", "0" }).TargetFps, fromFile.Vsync));
+        Assert.Equal((null, true), (new GameSettings().TargetFps, GameSettings.ApplyArguments(new GameSettings(), new[] { "--vsync" }).Vsync));
+        foreach (var bad in new[] { "{\"targetFps\":-1}", "{\"targetFps\":\"fast\"}", "{\"vsync\":1}" })
+            Assert.Throws<InvalidDataException>(() => GameSettings.FromJson(new GameSettings(), bad));
+    }
+
+    [Fact]
     public void A_bad_settings_file_is_ignored_without_showing_secrets()
     {
         using var host = new DataHost();
