@@ -7,7 +7,7 @@ namespace Lumaro.Bench;
 /// <summary>
 /// Ticks the headless engine with moving objects, a share of them trigger volumes, and prints frame-time percentiles and
 /// the bytes allocated per steady-state frame. Arguments: [objects] [colliders] [frames]; "audio [seconds]" runs the
-/// mixer bench and "run [song] [loops] [--alloc-types]" a whole headless endless run of a shipped song.
+/// mixer bench, "decode" the decoders on every built-in song and "run [song] [loops] [--alloc-types]" a whole headless endless run of a shipped song.
 /// </summary>
 public static class Program
 {
@@ -20,6 +20,7 @@ public static class Program
             MixerBench.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 60);
             return 0;
         }
+        if (args.Length > 0 && args[0] == "decode") { DecodeBench.Run(); return 0; }
         if (args.Length > 0 && args[0] == "run") return RunBench.Run(args.Skip(1).ToArray());
         int objects = args.Length > 0 ? int.Parse(args[0]) : 2000;
         int colliders = args.Length > 1 ? int.Parse(args[1]) : 500;

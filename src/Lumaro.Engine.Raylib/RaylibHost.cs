@@ -48,6 +48,9 @@ public static class RaylibHost
         }
     }
 
+    // LUMARO_TRACE_FRAMES=1 prints every frame over 30 ms split into the engine's tick and the drawing, to find stalls.
+    private static readonly bool TraceFrames = Environment.GetEnvironmentVariable("LUMARO_TRACE_FRAMES") != null;
+
     private static void Loop(RaylibHostOptions options, FrameRenderer renderer)
     {
         var input = new WindowInput();
@@ -74,11 +77,14 @@ public static class RaylibHost
             double now = Clock.RealSeconds;
             Engine.Tick((float)(now - last));
             last = now;
+            double tTick = Clock.RealSeconds - now;
 
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(Screen.width, Screen.height);
             UiRenderer.Draw(fit.scale, fit.offsetX, fit.offsetY);
+            double tDraw = Clock.RealSeconds - now - tTick;
+            if (tTick + tDraw > 0.03 && TraceFrames) Console.WriteLine($"frame {Time.frameCount}: tick {tTick * 1000:0.0} ms, draw {tDraw * 1000:0.0} ms");
             options.onFrame?.Invoke();
             if (shotPending && Time.unscaledTime >= options.at)
             {

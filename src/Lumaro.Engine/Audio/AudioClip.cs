@@ -19,6 +19,14 @@ public sealed class AudioClip
 
     internal float[] Data { get; }
 
+    private TaskCompletionSource whole = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private volatile bool complete = true;
+
+    /// <summary>False while a worker still fills the later part of the samples (<see cref="AudioLoader"/>).</summary>
+    public bool isDecoded => complete;
+    /// <summary>Completes once every sample is in place.</summary>
+    public Task decoded => whole.Task;
+
     /// <summary>Wraps <paramref name="interleaved"/> (not copied); its length must be a whole number of frames.</summary>
     public AudioClip(string name, float[] interleaved, int channels, int frequency)
     {
@@ -31,6 +39,23 @@ public sealed class AudioClip
         this.frequency = frequency;
         samples = interleaved.Length / channels;
         Data = interleaved;
+        whole.SetResult();
+    }
+
+    /// <summary>A clip whose samples a decoder is still writing; <see cref="MarkDecoded"/> ends that.</summary>
+    internal static AudioClip Filling(string name, float[] interleaved, int channels, int frequency)
+    {
+        var clip = new AudioClip(name, interleaved, channels, frequency) { complete = false };
+        clip.whole = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        return clip;
+    }
+
+    /// <summary>Called by whoever decodes into a new clip once its last sample is written.</summary>
+    internal AudioClip MarkDecoded()
+    {
+        complete = true;
+        whole.TrySetResult();
+        return this;
     }
 
     /// <summary>A silent clip of <paramref name="lengthSamples"/> frames, to be filled with <see cref="SetData"/>.</summary>

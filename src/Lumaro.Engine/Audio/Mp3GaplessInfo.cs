@@ -9,8 +9,7 @@ internal readonly record struct Mp3GaplessInfo(int Frames, int EncoderDelay, int
     /// <summary>Reads the fields, or null when the first frame carries no encoder extension.</summary>
     internal static Mp3GaplessInfo? Read(ReadOnlySpan<byte> file)
     {
-        int at = SkipId3(file);
-        at = FindFrameSync(file, at);
+        int at = FirstFrame(file);
         if (at < 0 || at + 4 > file.Length) return null;
         byte b1 = file[at + 1], b3 = file[at + 3];
         int version = (b1 >> 3) & 3; // 3 MPEG-1, 2 MPEG-2, 0 MPEG-2.5
@@ -41,6 +40,9 @@ internal readonly record struct Mp3GaplessInfo(int Frames, int EncoderDelay, int
         int padding = ((file[field + 1] & 0x0F) << 8) | file[field + 2];
         return new Mp3GaplessInfo(frames, delay, padding, field);
     }
+
+    /// <summary>Where the first frame header starts, past any ID3v2 tags; -1 when none is found.</summary>
+    internal static int FirstFrame(ReadOnlySpan<byte> file) => FindFrameSync(file, SkipId3(file));
 
     private static int SkipId3(ReadOnlySpan<byte> file)
     {

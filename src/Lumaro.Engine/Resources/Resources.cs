@@ -60,6 +60,12 @@ public static class Resources
         return req;
     }
 
+    /// <summary>The cached asset of that path and type, or null.</summary>
+    internal static object? Cached(string path, Type type) { lock (gate) return cache.GetValueOrDefault((path, type)); }
+
+    /// <summary>Caches an asset loaded elsewhere (an asynchronous decode) so later loads share it.</summary>
+    internal static void Remember(string path, Type type, object asset) { lock (gate) cache.TryAdd((path, type), asset); }
+
     /// <summary>The file of a resource path, whatever its extension, or null.</summary>
     public static string? FindFile(string path, IReadOnlyList<string>? extensions = null)
     {

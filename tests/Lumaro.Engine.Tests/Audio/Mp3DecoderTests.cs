@@ -73,6 +73,35 @@ public sealed class Mp3DecoderTests
         Assert.Equal(3 * Rate + 576 + 756, info.Value.Frames * 1152);
     }
 
+    [Fact]
+    public async Task TheLengthIsKnownFromTheHeadersAndAStreamedDecodeEndsWithTheSameSamples()
+    {
+        var bytes = File.ReadAllBytes(Fixture("click-track.mp3"));
+        var whole = Mp3Decoder.DecodeClip("click-track", bytes);
+
+        Assert.Equal(new AudioClipInfo(Rate, 1, 3 * Rate), AudioLoader.Probe(bytes));
+        var streamed = await AudioLoader.DecodeAsync("click-track", bytes).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(whole.samples, streamed.samples);
+        await streamed.decoded.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(streamed.isDecoded);
+        Assert.Equal(whole.Data, streamed.Data);
+
+        // Without the encoder's header the length still comes from the frames: all of them less the decoder delay.
+        var plain = (byte[])bytes.Clone();
+        int tag = Mp3GaplessInfo.FirstFrame(plain) + 4 + 17;
+        "Nope"u8.CopyTo(plain.AsSpan(tag));
+        var info = Mp3GaplessInfo.Read(bytes)!.Value;
+        Assert.Equal((info.Frames + 1) * 1152 - Mp3Decoder.DecoderDelay, AudioLoader.Probe(plain)?.samples);
+    }
+
+    [Fact]
+    public async Task AsyncDecodesReportBadFilesThroughTheTask()
+    {
+        await Assert.ThrowsAsync<InvalidDataException>(() => AudioLoader.DecodeAsync("broken", new byte[] { 1, 2, 3 }));
+        Assert.Null(AudioLoader.Probe(new byte[] { 1, 2, 3 }));
+        Assert.IsType<NotSupportedException>(AudioLoader.DecodeAsync("x", new byte[4], ".ogg").Exception?.InnerException);
+    }
+
     [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
