@@ -9,7 +9,7 @@ namespace Lumaro.Engine;
 /// before anything is decoded, so a clip can be handed out while its later part is still being filled
 /// (<see cref="AudioLoader"/>). Any thread.
 /// </summary>
-public sealed class Mp3Decoder : IAssetDecoder
+public sealed class Mp3Decoder : IStreamingAssetDecoder
 {
     /// <summary>Samples by which the decoder's output lags the encoder's input: 528 of filterbank plus 1.</summary>
     public const int DecoderDelay = 529;
@@ -20,6 +20,9 @@ public sealed class Mp3Decoder : IAssetDecoder
     public Type AssetType => typeof(AudioClip);
 
     public object Decode(string name, byte[] bytes) => DecodeClip(name, bytes);
+
+    /// <summary>The clip once its first seconds are decoded; the rest fills in on a worker.</summary>
+    public object BeginDecode(string name, byte[] bytes) => AudioLoader.DecodeAsync(name, bytes).GetAwaiter().GetResult();
 
     /// <summary>Decodes a whole file; throws <see cref="InvalidDataException"/> on a file that holds no audio.</summary>
     public static AudioClip DecodeClip(string name, byte[] bytes)

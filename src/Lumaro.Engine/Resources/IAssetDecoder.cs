@@ -10,3 +10,11 @@ public interface IAssetDecoder
     /// <summary>Decodes; may run on a worker thread. Throws on damaged input.</summary>
     object Decode(string name, byte[] bytes);
 }
+
+/// <summary>A decoder that can hand out an asset before it is complete (a song that plays while its end is still
+/// decoding). Asynchronous loads and decodes of downloaded bytes use it; synchronous loads get the whole asset.</summary>
+public interface IStreamingAssetDecoder : IAssetDecoder
+{
+    /// <summary>Returns the asset once it is usable, finishing it on a worker; may run on a worker thread.</summary>
+    object BeginDecode(string name, byte[] bytes);
+}

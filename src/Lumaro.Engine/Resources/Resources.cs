@@ -48,7 +48,7 @@ public static class Resources
         Task.Run(() =>
         {
             object? asset = null;
-            try { asset = LoadUncached(path, typeof(T)); }
+            try { asset = LoadUncached(path, typeof(T), streaming: true); }
             catch (Exception e) { Debug.LogWarning($"Resource load failed: {path}: {e.Message}"); }
             MainThread.Post(() =>
             {
@@ -85,7 +85,7 @@ public static class Resources
         return File.Exists(baseFile) ? baseFile : null;
     }
 
-    private static object? LoadUncached(string path, Type type)
+    private static object? LoadUncached(string path, Type type, bool streaming = false)
     {
         if (type == typeof(TextAsset))
         {
@@ -104,15 +104,17 @@ public static class Resources
             }
         }
         if (decoder == null || found == null) return null;
-        return decoder.Decode(Path.GetFileNameWithoutExtension(found), File.ReadAllBytes(found));
+        string name = Path.GetFileNameWithoutExtension(found);
+        return streaming && decoder is IStreamingAssetDecoder s ? s.BeginDecode(name, File.ReadAllBytes(found)) : decoder.Decode(name, File.ReadAllBytes(found));
     }
 
-    /// <summary>Decodes bytes (a downloaded file) with the decoder registered for that type and extension.</summary>
+    /// <summary>Decodes bytes (a downloaded file) with the decoder registered for that type and extension. A song comes
+    /// back playable with its end still being decoded on a worker (<see cref="AudioClip.isDecoded"/>).</summary>
     public static object? Decode(Type type, string extension, string name, byte[] bytes)
     {
         IAssetDecoder? decoder;
         lock (gate) decoder = decoders.Find(d => type.IsAssignableFrom(d.AssetType) && d.Extensions.Contains(extension, StringComparer.OrdinalIgnoreCase));
-        return decoder?.Decode(name, bytes);
+        return decoder is IStreamingAssetDecoder s ? s.BeginDecode(name, bytes) : decoder?.Decode(name, bytes);
     }
 
     public static void UnloadUnusedAssets() { lock (gate) cache.Clear(); }
