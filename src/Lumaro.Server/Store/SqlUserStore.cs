@@ -1,0 +1,122 @@
+using System.Data.Common;
+
+namespace Lumaro.Server.Store;
+
+/// <summary>
+/// The store's SQL, shared by SQLite and PostgreSQL (both speak ON CONFLICT and RETURNING). Every value goes in as
+/// a parameter.
+/// </summary>
+public abstract class SqlUserStore : IUserStore
+{
+    protected const string Schema = """
+        CREATE TABLE IF NOT EXISTS lumaro_users (
+            user_id TEXT PRIMARY KEY,
+            user_name TEXT NOT NULL,
+            created_ms BIGINT NOT NULL,
+            updated_ms BIGINT NOT NULL,
+            snapshot TEXT NOT NULL,
+            snapshot_version BIGINT NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS lumaro_logins (
+            kind TEXT NOT NULL,
+            key_hash TEXT NOT NULL,
+            user_id TEXT NOT NULL REFERENCES lumaro_users (user_id),
+            PRIMARY KEY (kind, key_hash)
+        );
+        """;
+
+    public abstract string Describe();
+    public abstract Task InitializeAsync(CancellationToken ct);
+    public abstract ValueTask DisposeAsync();
+    protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken ct);
+
+    public async Task<string> LoginAsync(string kind, string credential, string userName, CancellationToken ct)
+    {
+        var hash = UserIds.HashCredential(kind, credential);
+        await using var conn = await OpenAsync(ct);
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var existing = await FindLoginAsync(conn, null, kind, hash, ct);
+        if (existing != null)
+        {
+            if (userName.Length > 0)
+                await ExecuteAsync(conn, null, "UPDATE lumaro_users SET user_name = @name, updated_ms = @now WHERE user_id = @id AND user_name <> @name",
+                    ct, ("@name", userName), ("@now", now), ("@id", existing));
+            return existing;
+        }
+
+        var id = UserIds.NewId();
+        await using (var tx = await conn.BeginTransactionAsync(ct))
+        {
+            await ExecuteAsync(conn, tx, "INSERT INTO lumaro_users (user_id, user_name, created_ms, updated_ms, snapshot, snapshot_version) VALUES (@id, @name, @now, @now, '', -1)",
+                ct, ("@id", id), ("@name", userName), ("@now", now));
+            var bound = await ExecuteAsync(conn, tx, "INSERT INTO lumaro_logins (kind, key_hash, user_id) VALUES (@kind, @hash, @id) ON CONFLICT DO NOTHING",
+                ct, ("@kind", kind), ("@hash", hash), ("@id", id));
+            if (bound == 1)
+            {
+                await tx.CommitAsync(ct);
+                return id;
+            }
+            // Another request logged the same value in first: its user is the one.
+            await tx.RollbackAsync(ct);
+        }
+        return await FindLoginAsync(conn, null, kind, hash, ct) ?? throw new InvalidOperationException("login vanished after a conflict");
+    }
+
+    public async Task<UserRecord?> FindAsync(string userId, CancellationToken ct)
+    {
+        await using var conn = await OpenAsync(ct);
+        await using var cmd = Command(conn, null, "SELECT user_name, snapshot, snapshot_version FROM lumaro_users WHERE user_id = @id", ("@id", userId));
+        await using var reader = await cmd.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct)) return null;
+        return new UserRecord(userId, reader.GetString(0), reader.GetString(1), reader.GetInt64(2));
+    }
+
+    public async Task<SnapshotWrite> SaveSnapshotAsync(string userId, string perData, long version, CancellationToken ct)
+    {
+        await using var conn = await OpenAsync(ct);
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var changed = await ExecuteAsync(conn, null,
+            "UPDATE lumaro_users SET snapshot = @data, snapshot_version = @version, updated_ms = @now WHERE user_id = @id AND snapshot_version <= @version",
+            ct, ("@data", perData), ("@version", version), ("@now", now), ("@id", userId));
+        if (changed == 1) return new SnapshotWrite(SnapshotOutcome.Saved, version);
+        await using var cmd = Command(conn, null, "SELECT snapshot_version FROM lumaro_users WHERE user_id = @id", ("@id", userId));
+        var stored = await cmd.ExecuteScalarAsync(ct);
+        return stored is null or DBNull
+            ? new SnapshotWrite(SnapshotOutcome.UnknownUser, -1)
+            : new SnapshotWrite(SnapshotOutcome.Stale, Convert.ToInt64(stored));
+    }
+
+    public async Task PingAsync(CancellationToken ct)
+    {
+        await using var conn = await OpenAsync(ct);
+        await using var cmd = Command(conn, null, "SELECT COUNT(*) FROM lumaro_logins WHERE kind = ''");
+        await cmd.ExecuteScalarAsync(ct);
+    }
+
+    private static async Task<string?> FindLoginAsync(DbConnection conn, DbTransaction? tx, string kind, string hash, CancellationToken ct)
+    {
+        await using var cmd = Command(conn, tx, "SELECT user_id FROM lumaro_logins WHERE kind = @kind AND key_hash = @hash", ("@kind", kind), ("@hash", hash));
+        return await cmd.ExecuteScalarAsync(ct) as string;
+    }
+
+    protected static async Task<int> ExecuteAsync(DbConnection conn, DbTransaction? tx, string sql, CancellationToken ct, params (string name, object value)[] args)
+    {
+        await using var cmd = Command(conn, tx, sql, args);
+        return await cmd.ExecuteNonQueryAsync(ct);
+    }
+
+    protected static DbCommand Command(DbConnection conn, DbTransaction? tx, string sql, params (string name, object value)[] args)
+    {
+        var cmd = conn.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.Transaction = tx;
+        foreach (var (name, value) in args)
+        {
+            var p = cmd.CreateParameter();
+            p.ParameterName = name;
+            p.Value = value;
+            cmd.Parameters.Add(p);
+        }
+        return cmd;
+    }
+}
