@@ -36,7 +36,7 @@ internal sealed class LitProgram
 
     /// <summary>Uniforms shared by every draw of one camera: lights, ambient, fog, eye position. A point light whose
     /// reach misses the camera's view volume lights nothing it draws, so it costs no per-pixel work.</summary>
-    public void SetFrame(Vector3 eye, in ViewVolume volume)
+    public void SetFrame(Vector3 eye, in ViewVolume volume, float fogStart, float fogEnd)
     {
         int nd = 0, np = 0;
         foreach (var l in Light.Active)
@@ -73,7 +73,7 @@ internal sealed class LitProgram
         Set(fogMode, mode);
         var f = RenderSettings.fogColor;
         RL.SetShaderValue(Shader, fogColor, new Vector3(f.r, f.g, f.b), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, fogParams, new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, fogParams, new Vector3(fogStart, fogEnd, RenderSettings.fogDensity), ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Uniforms of one material that the raylib material does not carry.</summary>

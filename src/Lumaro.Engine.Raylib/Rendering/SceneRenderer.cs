@@ -99,8 +99,9 @@ internal sealed class SceneRenderer
     public void DrawOpaque(Camera cam)
     {
         LastDrawCalls = 0;
-        single.SetFrame(cam.transform.position, volume);
-        instanced.SetFrame(cam.transform.position, volume);
+        float fogStart = cam.fogStartDistance ?? RenderSettings.fogStartDistance, fogEnd = cam.fogEndDistance ?? RenderSettings.fogEndDistance;
+        single.SetFrame(cam.transform.position, volume, fogStart, fogEnd);
+        instanced.SetFrame(cam.transform.position, volume, fogStart, fogEnd);
         // Nearest groups first, and each group's objects nearest first: a software rasteriser shades only what
         // passes the depth test, so drawing front to back skips most hidden pixels.
         opaque.Sort(NearestFirst);

@@ -20,6 +20,9 @@ public partial class Level
     public const int poolStart = 22;
     /// <summary>How many requests behind the newest piece a piece is taken back.</summary>
     public const int poolLag = 20;
+    /// <summary>Plain pieces laid after the last beat outside the endless mode: the road runs on through the finish
+    /// gate and out into the fog, so the character never walks off its end.</summary>
+    public const int finishPlatformPieces = 8;
 
     /// <summary>The notes standing on the road, oldest first: placed and not yet taken back (struck, or left a whole
     /// pass behind in the endless mode).</summary>
@@ -35,6 +38,13 @@ public partial class Level
 
     public int RoadIndex;
     public float EndPosZ;
+
+    private float laidFrontZ, finishFrontZ;
+    /// <summary>Local z of the far edge of the road laid so far: the newest piece's, and once the last beat is laid
+    /// outside the endless mode, the finish platform's. Nothing of the run should be seen beyond it.</summary>
+    public float RoadFrontZ => !Endless && RoadIndex >= TerrainDataList.Count ? finishFrontZ : laidFrontZ;
+    /// <summary>The coins standing on the coin stretches.</summary>
+    public IReadOnlyList<NoteObject> Coins => coins;
 
     public Transform? roadVector;
     public Transform? noteVector;
@@ -81,7 +91,8 @@ public partial class Level
         if (!Endless)
         {
             float h = TerrainDataList[^1].Height * uphillHeight;
-            LayPlane(new Vector3(0, h, EndPosZ + gameSpeed));
+            for (int k = 1; k <= finishPlatformPieces; k++) LayPlane(new Vector3(0, h, EndPosZ + gameSpeed * k));
+            finishFrontZ = EndPosZ + gameSpeed * (finishPlatformPieces + 0.5f);
             EndPosZ += endTerrainLength + gameSpeed * 0.5f;
             if (end != null)
             {
@@ -159,6 +170,7 @@ public partial class Level
         piece.InitTerrain(TerrainDataList[r]);
         TerrainObjects.Add(piece);
         piece.transform.localPosition = new Vector3(0, roadHeight, gameSpeed * (RoadIndex + roadLevel * endlessTempRoad + 1));
+        laidFrontZ = piece.transform.localPosition.Z + gameSpeed * 0.5f;
         piece.transform.localScale = new Vector3(1, 1, gameSpeed);
 
         if (Endless && r == n - 1 && endlessTips != null)

@@ -36,6 +36,7 @@ public sealed class NoteFactory : IFactory<NoteObject, NoteType>
             if (note.IsDestroyed) continue;
             Restore(note.transform, template.transform, isRoot: true);
             note.IsCrowned = false;
+            note.ForgetHiddenAhead();
             // Shown last, so the parts wake up (their loops start) in their template's state.
             note.gameObject.SetActive(template.activeSelf);
             return note;

@@ -19,6 +19,28 @@ public class NoteObject : Component
     /// <summary>True when the note closes a repeated pass and wears the crown.</summary>
     public bool IsCrowned { get; set; }
 
+    /// <summary>True while the note stands beyond the road laid so far and is kept out of sight (looks only).</summary>
+    public bool HiddenAhead { get; private set; }
+    /// <summary>Once its road is laid a note stays shown wherever it goes (a struck robot flies far ahead).</summary>
+    private bool reached;
+    private MeshRenderer[]? looks;
+
+    /// <summary>Keeps the note hidden while it stands beyond <paramref name="roadFrontZ"/> (local z of the road's far
+    /// edge) and shows it for good once the road reaches it.</summary>
+    public void HideBeyond(float roadFrontZ)
+    {
+        if (reached) return;
+        bool beyond = transform.localPosition.Z > roadFrontZ;
+        if (!beyond) reached = true;
+        if (beyond == HiddenAhead) return;
+        HiddenAhead = beyond;
+        looks ??= GetComponentsInChildren<MeshRenderer>(true);
+        foreach (var r in looks) r.enabled = !beyond;
+    }
+
+    /// <summary>Forgets the marks after the pool put the note's meshes back to its template's (all shown).</summary>
+    internal void ForgetHiddenAhead() => HiddenAhead = reached = false;
+
     public virtual void InitNote(NoteData data)
     {
         Time = data.Time;

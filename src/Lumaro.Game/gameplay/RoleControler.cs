@@ -266,6 +266,9 @@ public class RoleControler : Component
         t.DOMove(t.position + new Vector3(0, 1.5f, 9f), 0.6f).SetEase(Ease.OutQuint).OnComplete(() =>
         {
             t.Find("Fx_Bloom")?.gameObject.SetActive(true);
+            // The robot bursts: its pedestal and shadow go with the flare instead of flying on as a flat disc.
+            t.Find("MOd_tar2")?.gameObject.SetActive(false);
+            t.Find("shadow")?.gameObject.SetActive(false);
             Tweens.Sequence()
                 .AppendInterval(0.1f)
                 .Append(t.DOScale(big * 0.5f, 0.12f))

@@ -9,10 +9,18 @@ public sealed class RoleScreenAnchor : Component
 {
     /// <summary>World offset from the character's origin to the point followed.</summary>
     public Vector3 offset = new(0, 0.02f, 0);
+    /// <summary>Canvas units above the canvas's bottom edge the element never goes below, so an effect under the
+    /// feet of the low ready pose stays clear of the bars at the bottom.</summary>
+    public float keepAbove = float.NegativeInfinity;
 
     private Camera? camera;
 
-    protected override void LateUpdate()
+    // Placed as soon as it is shown too: its first frame is drawn where the feet are, not where it was built.
+    protected override void OnEnable() => Follow();
+
+    protected override void LateUpdate() => Follow();
+
+    private void Follow()
     {
         var gm = GameManager.Instance;
         if (gm?.role == null || transform is not RectTransform rt) return;
@@ -26,6 +34,7 @@ public sealed class RoleScreenAnchor : Component
         if (screen.Z <= 0 || float.IsNaN(screen.X)) return;
         var fit = CanvasFit.For(Screen.width, Screen.height);
         var canvas = fit.WindowToCanvas(new Vector2(screen.X, Screen.height - screen.Y));
+        if (rt.parent is RectTransform holder) canvas.Y = MathF.Min(canvas.Y, holder.rect.height - keepAbove);
         rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
         rt.anchoredPosition = new Vector2(canvas.X, -canvas.Y);
     }

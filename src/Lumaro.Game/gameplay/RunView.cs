@@ -15,6 +15,11 @@ public static class RunView
     private static readonly Color cyan = new(0.35f, 0.9f, 1f);
     private static readonly Color gold = new(1f, 0.82f, 0.3f);
     private static readonly Color fever = new(1f, 0.3f, 0.75f);
+    /// <summary>Behind texts that cross the road: the beat lines and edge glows take every colour of the sets, the
+    /// fever pink included, so a text without a plate can vanish into them.</summary>
+    private static readonly Color plate = new(0.02f, 0.02f, 0.07f, 0.8f);
+    /// <summary>Canvas units from the bottom edge to just above the fever bar's label.</summary>
+    private const float bottomBarsTop = 140f;
 
     public static TouchLogic Build(Transform canvas, GameManager gm)
     {
@@ -63,14 +68,15 @@ public static class RunView
         // Above the road's far end, in the open tunnel: the character and the road below stay clear.
         var tips = Place("startTips", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(560, 150));
         tips.gameObject.AddComponent<CanvasGroup>();
-        Box("pill", tips, new Vector2(0, -30), new Vector2(460, 84), ink, 42);
+        Box("pill", tips, new Vector2(0, -30), new Vector2(460, 84), plate, 42);
         PanelKit.Label("Text", tips, "DRAG TO START", 40, Color.white, new Vector2(0, -30), new Vector2(440, 70), bold: true);
         PanelKit.Label("left", tips, "<", 56, cyan, new Vector2(-265, -30), new Vector2(60, 80), bold: true);
         PanelKit.Label("right", tips, ">", 56, cyan, new Vector2(265, -30), new Vector2(60, 80), bold: true);
-        PanelKit.Label("hint", tips, "steer into the notes, lift to jump", 24, new Color(0.8f, 0.85f, 1f, 0.85f), new Vector2(0, 40), new Vector2(560, 40));
+        Box("hintPlate", tips, new Vector2(0, 40), new Vector2(420, 38), plate, 19);
+        PanelKit.Label("hint", tips, "steer into the notes, lift to jump", 24, new Color(0.85f, 0.9f, 1f), new Vector2(0, 40), new Vector2(560, 40));
+        // A breath of scale only: the hint stays fully opaque whenever it shows (first start, pause, revive).
         var pulse = tips.gameObject.AddComponent<PulseLoop>();
         pulse.scale = 1.05f;
-        pulse.minAlpha = 0.55f;
         pulse.period = 0.7f;
         return tips.gameObject;
     }
@@ -79,7 +85,8 @@ public static class RunView
     private static GameObject BuildReadyLight(Transform canvas)
     {
         var spot = Place("readyLight", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -430), new Vector2(10, 10));
-        spot.gameObject.AddComponent<RoleScreenAnchor>();
+        // The band is 40 high: its lower edge stays above the fever bar and its label.
+        spot.gameObject.AddComponent<RoleScreenAnchor>().keepAbove = bottomBarsTop + 20;
         var band = Place("band", spot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 40));
         band.gameObject.AddComponent<CanvasGroup>();
         Box("glow", band, Vector2.Zero, new Vector2(520, 40), cyan.WithAlpha(0.25f), 20);
@@ -158,11 +165,13 @@ public static class RunView
             img.color = fever.WithAlpha(0.45f);
             img.raycastTarget = false;
         }
+        var labelPlate = Box("plate", glow, Vector2.Zero, new Vector2(300, 84), plate, 42);
+        Anchor(labelPlate.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 150));
         var label = PanelKit.Label("Text", glow, "FEVER!", 64, fever, Vector2.Zero, new Vector2(400, 80), bold: true);
         Anchor(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 150));
         var pulse = glow.gameObject.AddComponent<PulseLoop>();
         pulse.scale = 1f;
-        pulse.minAlpha = 0.35f;
+        pulse.minAlpha = 0.6f;
         pulse.period = 0.25f;
         glow.gameObject.SetActive(false);
         gm.feverUiEffect = glow.gameObject;
@@ -177,7 +186,8 @@ public static class RunView
         fill.color = fever;
         fill.raycastTarget = false;
         gm.feverProgressBar = fill;
-        PanelKit.Label("label", bar, "FEVER", 24, fever.WithAlpha(0.9f), new Vector2(-200, 32), new Vector2(120, 30), bold: true, alignment: TextAnchor.MiddleLeft);
+        Box("labelPlate", bar, new Vector2(-202, 32), new Vector2(106, 32), plate, 10);
+        PanelKit.Label("label", bar, "FEVER", 24, fever, new Vector2(-200, 32), new Vector2(120, 30), bold: true, alignment: TextAnchor.MiddleLeft);
     }
 
     private static void BuildMiss(Transform canvas, GameManager gm)

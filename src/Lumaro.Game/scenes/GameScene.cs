@@ -79,6 +79,9 @@ public static class GameScene
         level.end = SceneTemplates.MakeFinish(templates.transform);
         level.endlessTips = SceneTemplates.MakeEndlessTips(levelGo.transform);
         level.crownFilter = LookMeshes.Crown;
+        var horizon = levelGo.AddComponent<RoadHorizon>();
+        horizon.level = level;
+        horizon.view = cam;
         levelGo.SetActive(true);
 
         var role = SceneTemplates.MakeRole(mainCamera.transform, backCamera.transform);

@@ -226,7 +226,7 @@ internal static class SceneTemplates
         }
         var bloom = new GameObject("Fx_Bloom", note);
         Part(PrimitiveType.Sphere, "flash", bloom.transform, Unlit(new Color(1f, 0.9f, 0.6f, 0.55f), "bloom", transparent: true), Vector3.Zero, new Vector3(0.35f, 0.35f, 0.35f))
-            .AddComponent<PulseLoop>().scale = 1.4f;
+            .AddComponent<FlareOnShow>();
         var burst = Burst("sparks", bloom.transform, new Color(1f, 0.85f, 0.4f), 40, 2.2f, 0.5f, 0.035f);
         burst.main.playOnAwake = true;
         bloom.SetActive(false);
