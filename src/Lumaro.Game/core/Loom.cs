@@ -9,9 +9,11 @@ public sealed class Loom : Component
     private static Loom? _current;
     private static int numThreads;
 
-    // The delayed queue is the process's, not the dispatcher's: work queued while no dispatcher exists (before the
-    // first one, or between an engine reset and the next) waits for the next one instead of being dropped.
+    // The queues are the process's, not the dispatcher's: work queued while no dispatcher exists (before the first
+    // one, or between an engine reset and the next) waits for the next one instead of being dropped.
+    private static readonly List<Action> _actions = new();
     private static readonly List<DelayedQueueItem> _delayed = new();
+    private readonly List<Action> _currentActions = new();
     private readonly List<DelayedQueueItem> _currentDelayed = new();
 
     public readonly record struct DelayedQueueItem(float time, Action action);
@@ -19,7 +21,8 @@ public sealed class Loom : Component
     public static Loom? Current { get { Initialize(); return _current; } }
     public static int NumThreads => Volatile.Read(ref numThreads);
 
-    /// <summary>Creates the dispatcher when none is alive (only while the game runs). Main thread.</summary>
+    /// <summary>Creates the dispatcher when none exists (only while the game runs). A dispatcher that was disabled is
+    /// not replaced: it stays the one, and work queued meanwhile is dropped. Main thread.</summary>
     public static void Initialize()
     {
         if ((_current != null && !_current.IsDestroyed) || !Application.isPlaying) return;
@@ -30,20 +33,19 @@ public sealed class Loom : Component
 
     public static void QueueOnMainThread(Action action) => QueueOnMainThread(action, 0f);
 
-    /// <summary>Queues <paramref name="action"/>; with a delay it runs at the first frame whose game time is that much later. Any thread.</summary>
+    /// <summary>Queues <paramref name="action"/>: without a delay it runs at the next frame, before any delayed work due
+    /// then; with one, at the first frame whose game time is that much later. Any thread.</summary>
     public static void QueueOnMainThread(Action action, float time)
     {
-        if (time == 0f)
-        {
-            // The engine drains its hand-over queue every frame whether or not a dispatcher object exists.
-            MainThread.Post(action);
-            return;
-        }
+        if (IsSwitchedOff) return;
+        if (time == 0f) lock (_actions) _actions.Add(action);
         // Reading game time off the main thread is a plain float read: good enough for a due time.
-        lock (_delayed) _delayed.Add(new DelayedQueueItem(Time.time + time, action));
-        // The dispatcher is an object and objects are made on the main thread.
-        MainThread.Post(static () => Initialize());
+        else lock (_delayed) _delayed.Add(new DelayedQueueItem(Time.time + time, action));
+        // The dispatcher is an object and objects are made on the main thread; the first one takes the work at once.
+        if (_current == null || _current.IsDestroyed) MainThread.Post(static () => { Initialize(); _current?.Pump(); });
     }
+
+    private static bool IsSwitchedOff => _current is { IsDestroyed: false, isActiveAndEnabled: false };
 
     /// <summary>Runs <paramref name="action"/> on a pool thread, at most <see cref="maxThreads"/> at a time.</summary>
     public static Thread? RunAsync(Action action)
@@ -60,33 +62,49 @@ public sealed class Loom : Component
         return null;
     }
 
-    protected override void OnDisable()
-    {
-        if (_current == this) _current = null;
-    }
+    protected override void Update() => Pump();
 
-    protected override void Update()
+    private void Pump()
     {
-        if (_current != this) return;
+        if (_current != this || !isActiveAndEnabled) return;
+        lock (_actions)
+        {
+            _currentActions.Clear();
+            _currentActions.AddRange(_actions);
+            _actions.Clear();
+        }
+        foreach (var a in _currentActions) Run(a);
+        _currentActions.Clear();
+
         lock (_delayed)
         {
             _currentDelayed.Clear();
             float now = Time.time;
-            for (int i = _delayed.Count - 1; i >= 0; i--)
+            int write = 0;
+            for (int read = 0; read < _delayed.Count; read++)
             {
-                if (_delayed[i].time > now) continue;
-                _currentDelayed.Insert(0, _delayed[i]);
-                _delayed.RemoveAt(i);
+                var item = _delayed[read];
+                if (item.time <= now) _currentDelayed.Add(item);
+                else _delayed[write++] = item;
             }
+            _delayed.RemoveRange(write, _delayed.Count - write);
         }
-        foreach (var d in _currentDelayed) d.action();
+        foreach (var d in _currentDelayed) Run(d.action);
         _currentDelayed.Clear();
+    }
+
+    // One failing action is logged and the rest of the frame's work still runs.
+    private static void Run(Action action)
+    {
+        try { action(); }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
     /// <summary>Forgets the dispatcher and its queue so a test can start from "never created".</summary>
     internal static void ResetForTests()
     {
         _current = null;
+        lock (_actions) _actions.Clear();
         lock (_delayed) _delayed.Clear();
     }
 }

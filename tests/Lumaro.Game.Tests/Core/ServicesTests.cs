@@ -61,6 +61,47 @@ public sealed class ServicesTests
     }
 
     [Fact]
+    public void ImmediateWorkRunsBeforeDelayedWorkAndAFailingActionDropsNoOther()
+    {
+        var host = new HeadlessPlatform { FrameSeconds = 0.1f };
+        Loom.ResetForTests();
+        Loom.Initialize();
+        host.Step();
+        Debug.ToConsole = false;
+        var ran = new List<string>();
+        Loom.QueueOnMainThread(() => ran.Add("delayed 1"), 0.05f);
+        Loom.QueueOnMainThread(() => throw new InvalidOperationException("delayed boom"), 0.05f);
+        Loom.QueueOnMainThread(() => ran.Add("delayed 2"), 0.05f);
+        Loom.QueueOnMainThread(() => throw new InvalidOperationException("boom"));
+        Loom.QueueOnMainThread(() => ran.Add("now"));
+        host.Step();
+        Assert.Equal(new[] { "now", "delayed 1", "delayed 2" }, ran);
+    }
+
+    [Fact]
+    public void ADisabledDispatcherIsNotMadeAgainAndTakesNoWork()
+    {
+        var host = new HeadlessPlatform();
+        Loom.ResetForTests();
+        host.Step();
+        var first = Loom.Current!;
+        first.enabled = false;
+        host.Step();
+        Assert.Same(first, Loom.Current);
+        int ran = 0;
+        Loom.QueueOnMainThread(() => ran++);
+        Loom.QueueOnMainThread(() => ran++, 0.01f);
+        host.Step(3);
+        Assert.Same(first, Loom.Current);
+        first.enabled = true;
+        host.Step(3);
+        Assert.Equal(0, ran);
+        Loom.QueueOnMainThread(() => ran++);
+        host.Step();
+        Assert.Equal(1, ran);
+    }
+
+    [Fact]
     public void RunAsyncWorkHandsResultBack()
     {
         var host = new HeadlessPlatform();
