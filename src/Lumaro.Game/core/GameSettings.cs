@@ -66,7 +66,7 @@ public sealed record GameSettings
         {
             return FromJson(baseline, File.ReadAllText(path, Encoding.UTF8));
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
             Debug.LogWarning($"Settings file ignored ({path}): {e.Message}");
             return baseline;

@@ -32,20 +32,8 @@ public static class PlayerLocalData
     {
         if (IsFirstEnterGame())
         {
-            SetFirstEnterGame();
-            SetThemeUnlock(GameConfig.deThemeID, 1);
-            SetSelectTheme(GameConfig.deThemeID, 1);
-            SetThemeUnlock(GameConfig.deThemeID2, 1);
-            SetSelectTheme(GameConfig.deThemeID2, 1);
-            Power = GameConfig.dePower;
-            Coin = GameConfig.defaultCoin;
-            Sensitivity = GameConfig.deSensitivity;
-            Vibration = GameConfig.deVibration;
-            PlayerStar = 0;
-            BgmVolume = GameConfig.deBgmVolume;
-            SoundsVolume = GameConfig.deSoundsVolume;
-            IsFirstPlay = true;
-            TrialThemeNum = 0;
+            // One change on disk: a kill half way must not leave a started game with volumes and energy at 0.
+            PlayerPrefs.Batch(WriteFirstStartDefaults);
             return;
         }
         coin = PlayerPrefs.GetInt("PlayerCoin", 0);
@@ -59,6 +47,24 @@ public static class PlayerLocalData
         trialThemeNum = PlayerPrefs.GetInt("TrialThemeNum", 0);
         battleGameNumWin = PlayerPrefs.GetInt("BattleGameNumWin", 0);
         battleGameNum = PlayerPrefs.GetInt("BattleGameNum", 0);
+    }
+
+    private static void WriteFirstStartDefaults()
+    {
+        SetFirstEnterGame();
+        SetThemeUnlock(GameConfig.deThemeID, 1);
+        SetSelectTheme(GameConfig.deThemeID, 1);
+        SetThemeUnlock(GameConfig.deThemeID2, 1);
+        SetSelectTheme(GameConfig.deThemeID2, 1);
+        Power = GameConfig.dePower;
+        Coin = GameConfig.defaultCoin;
+        Sensitivity = GameConfig.deSensitivity;
+        Vibration = GameConfig.deVibration;
+        PlayerStar = 0;
+        BgmVolume = GameConfig.deBgmVolume;
+        SoundsVolume = GameConfig.deSoundsVolume;
+        IsFirstPlay = true;
+        TrialThemeNum = 0;
     }
 
     public static bool IsSongUnlock(SongData sd) => true;
@@ -105,7 +111,8 @@ public static class PlayerLocalData
         return list[start];
     }
 
-    public static bool IsFirstEnterGame() => PlayerPrefs.GetInt("firstEnterGame", 0) != 1;
+    /// <summary>Only a missing key is a first start: a damaged value must never wipe the player's progress.</summary>
+    public static bool IsFirstEnterGame() => !PlayerPrefs.HasKey("firstEnterGame");
     public static void SetFirstEnterGame() => PlayerPrefs.SetInt("firstEnterGame", 1);
 
     public static int GetPlayingSongIdx() => PlayerPrefs.GetInt("PlaySongIdx", 0);

@@ -35,12 +35,14 @@ public class GameSettingsTests
             Assert.Throws<InvalidDataException>(() => GameSettings.FromJson(new GameSettings(), bad));
     }
 
-    [Fact]
-    public void A_bad_settings_file_is_ignored_without_showing_secrets()
+    [Theory]
+    [InlineData("{\"aesIv\":\"secret-short\",\"contentUrl\":\"http://x\"}")]
+    [InlineData("{\"contentUrl\":\"http://x\",\"contentUrl\":\"http://y\",\"aesIv\":\"secret-short\"}")]
+    public void A_bad_settings_file_is_ignored_without_showing_secrets(string file)
     {
         using var host = new DataHost();
         var path = Path.Combine(host.DataDir, GameSettings.FileName);
-        File.WriteAllText(path, "{\"aesIv\":\"secret-short\",\"contentUrl\":\"http://x\"}");
+        File.WriteAllText(path, file);
         var s = GameSettings.FromFile(new GameSettings(), path);
         Assert.Equal(new GameSettings().ContentUrl, s.ContentUrl);
         Assert.DoesNotContain(Debug.Captured, l => l.Contains("secret-short", StringComparison.Ordinal));

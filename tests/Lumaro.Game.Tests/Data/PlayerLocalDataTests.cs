@@ -56,6 +56,26 @@ public sealed class PlayerLocalDataTests : IDisposable
         Assert.True(PlayerLocalData.ShowShopRed());
     }
 
+    [Theory]
+    [InlineData("\"1\"")]
+    [InlineData("0")]
+    [InlineData("true")]
+    [InlineData("{}")]
+    public void Only_a_missing_first_start_key_is_a_first_start(string stored)
+    {
+        PlayerLocalData.InitData();
+        PlayerLocalData.Coin = 777;
+        PlayerLocalData.BgmVolume = 0.1f;
+        var file = PlayerPrefs.FilePath;
+        var prefs = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        prefs["firstEnterGame"] = System.Text.Json.Nodes.JsonNode.Parse(stored);
+        File.WriteAllText(file, prefs.ToJsonString());
+
+        Restart();
+        Assert.Equal(777, PlayerLocalData.Coin);
+        Assert.Equal(0.1f, PlayerLocalData.BgmVolume);
+    }
+
     [Fact]
     public void Mirrored_values_are_stored_under_their_keys()
     {
