@@ -6,7 +6,7 @@ namespace Lumaro.App;
 /// <summary>Registers the decoders and scenes and starts the first scene the command line asks for.</summary>
 public static class GameBoot
 {
-    public static void Start(LaunchOptions options)
+    public static void Start(LaunchOptions options, InputScript? script = null)
     {
         AudioDecoders.Register();
         PictureDecoders.Register();
@@ -18,11 +18,11 @@ public static class GameBoot
         SceneManager.Register("Boot", _ => new GameObject("Boot"));
         Debug.Log($"Lumaro {Application.version} started; data folder {Application.persistentDataPath}");
 
-        if (options.InputScript != null)
+        if (script != null)
         {
             var go = new GameObject("InputScript");
             GameObject.DontDestroyOnLoad(go);
-            go.AddComponent<InputScript.Player>().Script = InputScript.Parse(File.ReadAllText(options.InputScript));
+            go.AddComponent<InputScript.Player>().Script = script;
         }
         SceneManager.LoadScene("Boot");
         // What the start-up screen does when it is created: main-thread queue, vibration, the player's stored state,

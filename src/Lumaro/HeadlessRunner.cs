@@ -5,10 +5,10 @@ namespace Lumaro.App;
 /// <summary>The game without a window: the same frame loop driven by a manual clock, as fast as the machine allows.</summary>
 public static class HeadlessRunner
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, InputScript? script = null)
     {
         var host = new HeadlessPlatform();
-        GameBoot.Start(options);
+        GameBoot.Start(options, script);
         int frame = 0;
         while (!Application.quitRequested)
         {

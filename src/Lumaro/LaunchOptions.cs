@@ -10,6 +10,7 @@ public sealed class LaunchOptions
     /// <summary>Headless only: frames to run before quitting (0 = until the game quits).</summary>
     public int Frames { get; private set; }
     public string? ContentUrl { get; private set; }
+    public string? ContentHttpsUrl { get; private set; }
     public string? UserUrl { get; private set; }
     public string? PlaySong { get; private set; }
     public string Mode { get; private set; } = "normal";
@@ -37,6 +38,7 @@ public sealed class LaunchOptions
         "usage: Lumaro [options]\n" +
         "  --data-dir DIR          where saves, settings.json and downloads live\n" +
         "  --content-url URL       content server base address\n" +
+        "  --content-https-url URL its HTTPS form (audition clips)\n" +
         "  --user-url URL          user server address\n" +
         "  --play \"SONG TITLE\"     start a run of that song straight away\n" +
         "  --mode normal|endless   the run's mode (with --play)\n" +
@@ -88,8 +90,9 @@ public sealed class LaunchOptions
                         throw new ArgumentException($"--loops needs a whole number of at least 1, not \"{l}\"");
                     o.Loops = loops;
                     break;
-                case "--content-url": o.ContentUrl = Next(); break;
-                case "--user-url": o.UserUrl = Next(); break;
+                case "--content-url": o.ContentUrl = HttpUrl(a, Next()); break;
+                case "--content-https-url": o.ContentHttpsUrl = HttpUrl(a, Next()); break;
+                case "--user-url": o.UserUrl = HttpUrl(a, Next()); break;
                 case "--play": o.PlaySong = Next(); break;
                 case "--mode":
                     o.Mode = Next();
@@ -113,6 +116,15 @@ public sealed class LaunchOptions
                 default: throw new ArgumentException($"unknown option \"{a}\"");
             }
         }
+        if (o.Headless && !o.Gallery && !o.Autoplay && o.InputScript == null && o.Frames == 0 && o.QuitAfter == 0)
+            throw new ArgumentException("--headless needs --autoplay or --input-script (or --frames / --quit-after): nobody could play the run");
         return o;
+    }
+
+    private static string HttpUrl(string option, string url)
+    {
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            throw new ArgumentException($"{option} needs an http:// or https:// address, not \"{url}\"");
+        return url;
     }
 }

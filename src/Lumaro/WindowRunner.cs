@@ -6,12 +6,17 @@ namespace Lumaro.App;
 /// <summary>The game in its window. Without a display it says so and runs headless rather than dying.</summary>
 public static class WindowRunner
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, InputScript? script = null)
     {
         if (!RaylibHost.DisplayAvailable)
         {
+            if (!options.Gallery && !options.Autoplay && script == null && options.QuitAfter == 0)
+            {
+                Console.Error.WriteLine("Lumaro: no display found (DISPLAY is not set); a run without a window needs --autoplay or --input-script");
+                return 2;
+            }
             Console.Error.WriteLine("Lumaro: no display found (DISPLAY is not set); running headless instead");
-            return HeadlessRunner.Run(options);
+            return HeadlessRunner.Run(options, script);
         }
         var fps = options.FpsLog ? new FpsLog() : null;
         var host = new RaylibHostOptions
@@ -27,7 +32,7 @@ public static class WindowRunner
                 // Without a working sound device the mixer keeps pace with the clock, so the game runs the same.
                 if (!RaylibAudioOutput.Start()) Debug.LogWarning("no sound device: playing silently");
                 fps?.MarkLaunch();
-                GameBoot.Start(options);
+                GameBoot.Start(options, script);
             },
         };
         try { RaylibHost.Run(host); }

@@ -49,7 +49,7 @@ public sealed partial class EveryShippedSongTests
     [Fact]
     public void A_title_missing_from_the_catalogue_fails_with_exit_code_3()
     {
-        var run = ExecutableRun.Run(new[] { "--headless", "--play", "No Such Song", "--data-dir", ExecutableRun.TempDir("no-song") }, TimeSpan.FromSeconds(60));
+        var run = ExecutableRun.Run(new[] { "--headless", "--autoplay", "--play", "No Such Song", "--data-dir", ExecutableRun.TempDir("no-song") }, TimeSpan.FromSeconds(60));
         Assert.Equal(3, run.ExitCode);
         Assert.Contains("\"No Such Song\" is not in the catalogue", run.Err);
     }

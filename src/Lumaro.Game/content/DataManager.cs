@@ -38,6 +38,9 @@ public sealed class DataManager : PersistentManager<DataManager>
     /// <summary>True once the song list has been read, or has failed to read: the catalogue grows no further by itself.</summary>
     public bool IsSongListRead { get; private set; }
 
+    /// <summary>Why the built-in song list could not be read (a wrong data-file key, a damaged file), or null.</summary>
+    public string? SongListError { get; private set; }
+
     /// <summary>Reads the downloaded song list, or the built-in one (at least a frame later) when that gave no record.</summary>
     public void LoadSongList()
     {
@@ -64,7 +67,10 @@ public sealed class DataManager : PersistentManager<DataManager>
             }
             catch (Exception e)
             {
-                Debug.LogException(e);
+                SongListError = e is System.Security.Cryptography.CryptographicException
+                    ? "the built-in song list does not decrypt with this build's data-file key (check aesKey and aesIv in settings.json)"
+                    : $"the built-in song list could not be read: {e.Message}";
+                Debug.LogError(SongListError);
                 break;
             }
             yield return step;

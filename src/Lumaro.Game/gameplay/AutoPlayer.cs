@@ -23,6 +23,7 @@ public sealed class AutoPlayer : Component
     private const float bombReach = SceneTemplates.noteRadius + 0.06f;
     private readonly List<float> bombs = new(8);
     private float guideWait;
+    private float declineWait;
 
     protected override void Update()
     {
@@ -33,6 +34,14 @@ public sealed class AutoPlayer : Component
         {
             guideWait += Time.unscaledDeltaTime;
             if (guideWait >= guidePause) { guideWait = 0; gm.LiftFinger(); }
+            return;
+        }
+        if (!gm.IsPlay && gm.EndReason == null && UIManager.Instance.GetPanel(UIManager.UIType.REVIVE) is RevivePanel revive
+            && revive.gameObject.activeSelf)
+        {
+            // Nobody is there to take the revive: decline it, so the run ends as the death it is.
+            declineWait += Time.unscaledDeltaTime;
+            if (declineWait >= guidePause) { declineWait = 0; revive.GameOver(); }
             return;
         }
         if (!gm.IsPlay)

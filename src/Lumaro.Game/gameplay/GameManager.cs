@@ -118,7 +118,7 @@ public partial class GameManager : Component
     public void GamePlay(SongData song, int sceneIndex, string difficulty)
     {
         SetUpRun(song, sceneIndex, difficulty);
-        level?.LoadLevel(song.SongName);
+        level?.LoadLevel(song.SongName, song.SongBPM);
     }
 
     /// <summary>Everything of the set-up but reading the level files.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
 
@@ -23,11 +24,120 @@ public partial class Level : Component
     public bool isNoteLoaded;
     private int terrainRead;
 
-    /// <summary>Reads both level files of <paramref name="songName"/>: terrain first, then notes.</summary>
-    public void LoadLevel(string songName)
+    /// <summary>Raised when a run's level cannot be played, with the reason (no file passes the level rules).</summary>
+    public static event Action<string>? LoadFailed;
+
+    /// <summary>Why the level could not be loaded, or null.</summary>
+    public string? LoadError { get; private set; }
+
+    /// <summary>
+    /// Reads both level files of <paramref name="songName"/> (terrain first, then notes) once they pass the rules that
+    /// <c>validate-level</c> checks: a downloaded file that breaks one is logged and deleted (the next launch fetches
+    /// it again) and the built-in copy is used; when no copy passes, the level is refused before the run starts.
+    /// </summary>
+    /// <param name="bpm">The song's tempo; 0 infers the beat from the terrain.</param>
+    public void LoadLevel(string songName, float bpm = 0)
     {
-        LoadTerrain(songName);
-        LoadNoteList(songName);
+        LoadError = null;
+        if (!CheckName(songName)) { Refuse($"\"{songName}\" cannot be used as a file name"); return; }
+        StartCoroutine(LoadChecked(songName, bpm));
+    }
+
+    private IEnumerator LoadChecked(string songName, float bpm)
+    {
+        var terrainFile = new LevelSource(songName + TerrainFileSuffix);
+        var noteFile = new LevelSource(songName + NoteFileSuffix);
+        while (true)
+        {
+            yield return terrainFile.Read(this);
+            yield return noteFile.Read(this);
+            if (terrainFile.Json == null || noteFile.Json == null)
+            {
+                Refuse(terrainFile.Problem ?? noteFile.Problem ?? "the level files cannot be read");
+                yield break;
+            }
+            var fatal = LevelValidator.Validate(noteFile.Json, terrainFile.Json, bpm > 0 ? 60000f / bpm : null, noteFile.Name, terrainFile.Name)
+                .Where(static v => v.Fatal).ToList();
+            if (fatal.Count == 0) break;
+            bool retry = false;
+            foreach (var file in new[] { terrainFile, noteFile })
+            {
+                var own = fatal.FirstOrDefault(v => v.File == file.Name);
+                if (own == null) continue;
+                if (file.Downloaded) { file.Discard(own.ToString()); retry = true; }
+                else { Refuse(own.ToString()); yield break; }
+            }
+            if (!retry) { Refuse(fatal[0].ToString()); yield break; }
+        }
+        try
+        {
+            Feed(terrainFile.Json, ReadTerrainElement);
+            Feed(noteFile.Json, ReadBeatElement);
+            Feed(noteFile.Json, ReadNoteElement);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or InvalidOperationException or ArgumentException)
+        {
+            // The rules above are meant to catch everything the readers refuse; this is the last guard.
+            Refuse($"level of \"{songName}\" cannot be read: {e.Message}");
+        }
+    }
+
+    private static void Feed(string json, Action<JsonNode, bool> reader)
+    {
+        var array = (JsonArray)JsonNode.Parse(json)!;
+        for (int i = 0; i < array.Count; i++) reader(array[i]!, i == array.Count - 1);
+    }
+
+    private void Refuse(string why)
+    {
+        LoadError = why;
+        Debug.LogError("Level not loaded: " + why);
+        LoadFailed?.Invoke(why);
+    }
+
+    /// <summary>One level file: the downloaded copy while it is there and readable, else the built-in one.</summary>
+    private sealed class LevelSource(string name)
+    {
+        public string Name { get; } = name;
+        public string? Json { get; private set; }
+        public bool Downloaded { get; private set; }
+        public string? Problem { get; private set; }
+
+        public IEnumerator Read(Level owner)
+        {
+            Json = null;
+            Downloaded = false;
+            var path = LevelFilePath(Name);
+            if (File.Exists(path))
+            {
+                try
+                {
+                    Json = EncryptedJson.Decrypt(ResourceIOTool.ReadStringByFile(path));
+                    Downloaded = true;
+                    yield break;
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Discard(e.Message);
+                }
+            }
+            var request = Resources.LoadAsync<TextAsset>("Level/" + Name);
+            yield return request;
+            if (request.asset is not TextAsset text) { Problem = $"level file \"{Name}\" is neither downloaded nor built in"; yield break; }
+            try { Json = EncryptedJson.Decrypt(text.text); }
+            catch (Exception e) when (e is not OutOfMemoryException) { Problem = $"built-in level file \"{Name}\" cannot be read: {e.Message}"; }
+        }
+
+        /// <summary>Deletes the downloaded copy so the next launch fetches it again.</summary>
+        public void Discard(string why)
+        {
+            var path = LevelFilePath(Name);
+            Debug.Log("删除有问题的文件:" + path + "  Exception:" + why);
+            try { File.Delete(path); }
+            catch (Exception d) when (d is IOException or UnauthorizedAccessException) { Debug.LogError($"Could not delete {path}: {d.Message}"); }
+            Json = null;
+            Downloaded = false;
+        }
     }
 
     public void LoadTerrain(string songName)

@@ -108,21 +108,14 @@ public partial class Level
     /// <summary>Assigns every note to its nearest beat of road, drops the beats multi-hit notes stand on, sums heights.</summary>
     public void FixRoadData()
     {
-        float d = timeDur;
-        foreach (var note in NoteDataList)
-        {
-            float t = note.Time;
-            int index = (int)(t / d) - 1;
-            if (t % d > d * 0.5f) index += 1;
-            note.TerrainIndex = index;
-        }
+        foreach (var note in NoteDataList) note.TerrainIndex = LevelValidator.TerrainIndexOf(note.Time, timeDur);
 
         int count = TerrainDataList.Count;
         foreach (var note in NoteDataList)
         {
-            if (note.Type != NoteType.MoreHit || note.Length <= 1 || note.TerrainIndex >= count - 2 * note.Length) continue;
-            for (int i = note.TerrainIndex + 1; i <= note.TerrainIndex + note.Length - 1; i++)
-                if (i >= 0 && i < count) TerrainDataList[i].Scale = 0;
+            if (note.Type != NoteType.MoreHit || !LevelValidator.SwallowsPieces(note.TerrainIndex, note.Length, count)) continue;
+            for (long i = Math.Max(0, note.TerrainIndex + 1L); i <= note.TerrainIndex + (long)note.Length - 1 && i < count; i++)
+                TerrainDataList[(int)i].Scale = 0;
         }
         TerrainDataList.RemoveAll(static t => t.Scale == 0);
 

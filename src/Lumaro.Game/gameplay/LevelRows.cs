@@ -32,7 +32,8 @@ public static class LevelRows
         for (int lane = 1; lane <= 5; lane++)
         {
             var cell = JsonEntry.At(v, lane);
-            if (JsonEntry.Text(cell) == "0") continue;
+            // By value, not by text: "-0" or "00" is an empty cell as much as "0" is.
+            if (JsonEntry.IsInt(cell) && JsonEntry.Int(cell) == 0) continue;
             var note = new NoteData
             {
                 Time = JsonEntry.Int(JsonEntry.At(v, 0)),

@@ -48,6 +48,8 @@ public sealed class RunLauncher : Component
                 var go = new GameObject("RunLauncher");
                 GameObject.DontDestroyOnLoad(go);
                 host = go.AddComponent<RunLauncher>();
+                Level.LoadFailed -= Fail;
+                Level.LoadFailed += Fail;
             }
             return host;
         }
@@ -79,7 +81,8 @@ public sealed class RunLauncher : Component
         song ??= Find(title);
         if (song == null)
         {
-            Fail($"song \"{title}\" is not in the catalogue");
+            var unread = DataManager.Instance.SongDataList.Count == 0 ? DataManager.Instance.SongListError : null;
+            Fail(unread ?? $"song \"{title}\" is not in the catalogue");
             yield break;
         }
         LaunchThroughPanel(song, mode);

@@ -55,6 +55,16 @@ public static class DataFileCommand
         return EncryptedJson.Encrypt(json);
     }
 
-    /// <summary>The JSON inside an encrypted data file's text.</summary>
-    public static string DecryptToJson(string fileText) => EncryptedJson.Decrypt(fileText);
+    /// <summary>The JSON inside an encrypted data file's text. A damaged cipher text can still end in valid padding
+    /// and decrypt to noise, so the result must be JSON in well-formed UTF-8.</summary>
+    public static string DecryptToJson(string fileText)
+    {
+        var json = EncryptedJson.Decrypt(fileText);
+        // The decoder turns bytes that are not UTF-8 into U+FFFD; text that is really UTF-8 re-encodes to the same bytes
+        // only when none were replaced, and noise always holds some.
+        if (json.Contains('\uFFFD')) throw new FormatException("the decrypted bytes are not UTF-8 text (wrong key, or a damaged file)");
+        try { JsonNode.Parse(json); }
+        catch (JsonException e) { throw new FormatException($"the decrypted text is not JSON (wrong key, or a damaged file): {e.Message}"); }
+        return json;
+    }
 }

@@ -1,3 +1,4 @@
+using Lumaro.Game;
 using System.Globalization;
 
 namespace Lumaro.Tools.Commands;
@@ -32,12 +33,35 @@ public static class ValidateLevelCommand
         int violations = 0;
         foreach (var (notes, terrain) in songs)
         {
-            var found = LevelValidator.ValidateFiles(notes, terrain, beatMs);
+            var found = LevelValidator.ValidateFiles(notes, terrain, beatMs ?? KnownBeatMs(notes));
             foreach (var v in found) Console.WriteLine(v);
             violations += found.Count;
         }
         Console.WriteLine(violations == 0 ? $"{songs.Count} level(s) checked, no violation" : $"{songs.Count} level(s) checked, {violations} violation(s)");
         return violations == 0 ? 0 : 1;
+    }
+
+    /// <summary>The beat of a song the built-in song list knows (the game plays it at that tempo), or null.</summary>
+    public static float? KnownBeatMs(string noteFile, string songList = "assets/Resources/GameData/SongList_v2.json")
+    {
+        var stem = Path.GetFileNameWithoutExtension(noteFile);
+        if (!stem.EndsWith("-hard", StringComparison.Ordinal) || !File.Exists(songList)) return null;
+        var title = stem[..^"-hard".Length];
+        try
+        {
+            foreach (var entry in EncryptedJson.DecryptArray(File.ReadAllText(songList)))
+            {
+                if (entry == null) continue;
+                var song = new SongData(entry);
+                if (song.SongName == title && song.SongBPM > 0 && float.IsFinite(song.SongBPM)) return 60000f / song.SongBPM;
+            }
+        }
+        catch (Exception e) when (e is FormatException or IOException or System.Text.Json.JsonException
+                                      or System.Security.Cryptography.CryptographicException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"song list {songList} not used for tempos: {e.Message}");
+        }
+        return null;
     }
 
     /// <summary>Pairs of (note file, terrain file) named by <paramref name="target"/>.</summary>

@@ -161,4 +161,62 @@ public class LevelLoadingTests
         Assert.Empty(level.TerrainDataList);
         Assert.True(File.Exists(Path.Combine(host.DataDir, "x-terrain.json")));
     }
+
+    private static string Notes(params string[] rows) => "[" + string.Join(",", rows) + "]";
+    private const string GoodTerrain = "[[500,0],[1000,0],[1500,0],[2000,0],[2500,0],[3000,0]]";
+
+    [Theory]
+    [InlineData("7")]
+    [InlineData("-1")]
+    [InlineData("2147483647")]
+    public void A_downloaded_terrain_of_an_unknown_type_is_deleted_and_the_built_in_copy_played(string type)
+    {
+        using var host = new DataHost();
+        var notes = Notes(Row(1000, "0,0,1,0,0"));
+        var terrain = host.WriteDownloaded("Level/T-terrain.json", GoodTerrain.Replace("[1500,0]", $"[1500,{type}]"));
+        var noteFile = host.WriteDownloaded("Level/T-hard.json", notes);
+        host.WriteBuiltIn("Level/T-terrain", GoodTerrain);
+        var level = NewLevel(out var events);
+
+        level.LoadLevel("T", 120);
+
+        Assert.True(host.StepUntil(() => events.Count == 2), "both files load");
+        Assert.False(File.Exists(terrain), "the bad terrain file is deleted");
+        Assert.True(File.Exists(noteFile), "the intact note file stays");
+        Assert.Equal(6, level.TerrainDataList.Count);
+        Assert.Null(level.LoadError);
+    }
+
+    [Theory]
+    [InlineData("0,0,4,0,0", "2147483647", "250")]   // a strike count at the integer limit: no loop may wrap
+    [InlineData("0,0,4,0,0", "2", "Infinity")]
+    [InlineData("0,0,1,0,0", "", "", "0,0,NaN,0,0")]
+    [InlineData("0,0,9,0,0", "", "")]
+    public void A_level_the_game_cannot_play_is_refused_before_the_run_with_its_reason(string cells, string length, string hit, string offset = "")
+    {
+        using var host = new DataHost();
+        host.WriteDownloaded("Level/M-terrain.json", GoodTerrain);
+        var noteFile = host.WriteDownloaded("Level/M-hard.json", Notes(Row(1000, cells, offset, length, hit), Row(2000, "1,0,0,0,0")));
+        var level = NewLevel(out var events);
+        string? failed = null;
+        void OnFailed(string why) => failed = why;
+        Level.LoadFailed += OnFailed;
+        try
+        {
+            level.LoadLevel("M", 120);
+            Assert.True(host.StepUntil(() => failed != null, 5), "the level is refused");
+        }
+        finally { Level.LoadFailed -= OnFailed; }
+        Assert.Empty(events);
+        Assert.False(File.Exists(noteFile), "the bad downloaded note file is deleted");
+        Assert.Equal(failed, level.LoadError);
+    }
+
+    [Fact]
+    public void A_minus_zero_lane_cell_is_an_empty_cell_for_the_game_and_the_check_alike()
+    {
+        var notes = LevelRows.ReadNotes(JsonNode.Parse(Row(500, "1,-0,\"-0\",0,0"))!);
+        Assert.Equal(new[] { 1 }, notes.Select(n => n.Path));
+        Assert.DoesNotContain(LevelValidator.Validate(Notes(Row(500, "-0,0,1,0,0")), GoodTerrain, 500), v => v.Fatal);
+    }
 }

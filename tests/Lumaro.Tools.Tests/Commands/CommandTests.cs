@@ -85,4 +85,39 @@ public sealed class CommandTests : IDisposable
         Assert.Equal(1, ValidateLevelCommand.Run(new[] { Path.Combine(dir, "Level", "Half") }));
         Assert.Contains("Half-terrain.json: file is missing", output.ToString());
     }
+
+    [Fact]
+    public void Decrypt_refuses_a_damaged_cipher_text_whose_padding_happens_to_pass()
+    {
+        // Flipping a byte of the second-to-last block garbles that block and the same byte of the last; the padding,
+        // at the end of the last block, still checks out.
+        var json = "[{\"time\":1,\"name\":\"a longer text so that there are several blocks\"}]";
+        var bytes = Convert.FromBase64String(EncryptedJson.Encrypt(json));
+        bytes[bytes.Length - 32] ^= 0x5A;
+        var damaged = Write("damaged.json", Convert.ToBase64String(bytes));
+
+        Assert.Equal(1, DataFileCommand.Run(new[] { damaged, Path.Combine(dir, "out") }, encrypt: false));
+        Assert.False(File.Exists(Path.Combine(dir, "out", "damaged.json")), "no garbage is written");
+    }
+
+    [Fact]
+    public void Validate_level_reports_a_dangling_symlink_and_a_symlink_loop_instead_of_crashing()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "Links"));
+        File.CreateSymbolicLink(Path.Combine(dir, "Links", "Gone-hard.json"), Path.Combine(dir, "nowhere.json"));
+        File.CreateSymbolicLink(Path.Combine(dir, "Links", "Loop-hard.json"), Path.Combine(dir, "Links", "Loop-hard2.json"));
+        File.CreateSymbolicLink(Path.Combine(dir, "Links", "Loop-hard2.json"), Path.Combine(dir, "Links", "Loop-hard.json"));
+
+        Assert.Equal(1, ValidateLevelCommand.Run(new[] { Path.Combine(dir, "Links") }));
+        Assert.Contains("Gone-", output.ToString());
+        Assert.Contains("Loop-hard.json: ", output.ToString());
+    }
+
+    [Fact]
+    public void Validate_level_takes_the_tempo_from_the_song_list_when_it_knows_the_song()
+    {
+        var list = Write("GameData/SongList_v2.json", EncryptedJson.Encrypt(SongEntry.ListToJson(new[] { new SongEntry { LevelID = 1, SongName = "Good", SongBPM = 120, Difficulty = "hard" } })));
+        Assert.Equal(500f, ValidateLevelCommand.KnownBeatMs(Path.Combine(dir, "Level", "Good-hard.json"), list));
+        Assert.Null(ValidateLevelCommand.KnownBeatMs(Path.Combine(dir, "Level", "Other-hard.json"), list));
+    }
 }

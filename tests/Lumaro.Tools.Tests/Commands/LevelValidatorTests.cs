@@ -46,6 +46,8 @@ public class LevelValidatorTests
         { "notes", (n, t) => n[5]!["time"] = 9000, "lies outside the terrain's 11 beats", 6 },
         { "notes", (n, t) => { n[4]!["path3"] = 4; n[4]!["length"] = "3"; }, "multi-hit note of 3 strikes on piece 7 is within the last 6 of 12 pieces", 5 },
         { "notes", (n, t) => n.Clear(), "holds no element", 0 },
+        { "notes", (n, t) => n[2]!["hit"] = "Infinity", "strike interval \"Infinity\" is not a finite number", 3 },
+        { "notes", (n, t) => n[1]!["offset"] = "0,0,NaN,0,0", "must be empty or five decimal numbers", 2 },
         { "terrain", (n, t) => t[0]![1] = 1, "the first piece is a slope (UpHill)", 1 },
         { "terrain", (n, t) => t[4]![1] = 0, "gap piece (Air) does not follow a take-off piece", 6 },
         { "terrain", (n, t) => t[3]![0] = 1500, "time 1500 is not after the previous row's 1500", 4 },
@@ -58,6 +60,16 @@ public class LevelValidatorTests
         var members = o.ToList();
         o.Clear();
         foreach (var (k, v) in members) o[k == from ? to : k] = v;
+    }
+
+    [Fact]
+    public void A_strike_count_at_the_integer_limit_is_reported_without_wrapping_and_makes_the_level_unplayable()
+    {
+        var notes = JsonNode.Parse(GoodNoteJson)!.AsArray();
+        notes[2]!["length"] = "2147483647";
+        var found = LevelValidator.Validate(notes.ToJsonString(), GoodTerrainJson);
+        Assert.Contains(found, v => v.Message.Contains("multi-hit note of 2147483647 strikes", StringComparison.Ordinal));
+        Assert.Contains(found, v => v.Fatal && v.Message.Contains("lies outside the terrain", StringComparison.Ordinal));
     }
 
     [Theory]

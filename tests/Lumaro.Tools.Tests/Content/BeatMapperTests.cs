@@ -1,3 +1,4 @@
+using Lumaro.Game;
 using Lumaro.Tools.Commands;
 using Lumaro.Tools.Content;
 using Lumaro.Tools.Content.Levels;

@@ -2,13 +2,13 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Lumaro.Game;
 
-namespace Lumaro.Tools.Commands;
+namespace Lumaro.Game;
 
 /// <summary>
-/// Checks a song's note file and terrain file against the rules the game's loader and level builder rely on.
-/// Each broken rule is one <see cref="LevelViolation"/>; an empty result means the level loads and lays out.
+/// Checks a song's note file and terrain file against the rules the game's loader and level builder rely on. The game
+/// runs the same check before a run, so a level this accepts is a level the game plays. Each broken rule is one
+/// <see cref="LevelViolation"/>; an empty result means the level loads and lays out.
 /// </summary>
 public static class LevelValidator
 {
@@ -40,7 +40,14 @@ public static class LevelValidator
     private static string? ReadJson(string path, List<LevelViolation> result)
     {
         if (!File.Exists(path)) { result.Add(new(path, 0, "file is missing")); return null; }
-        var text = File.ReadAllText(path, Encoding.UTF8).TrimStart('\uFEFF');
+        string text;
+        // A symlink that loops or a file that vanished between the check and the read is reported, not thrown.
+        try { text = File.ReadAllText(path, Encoding.UTF8).TrimStart('\uFEFF'); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            result.Add(new(path, 0, $"cannot be read: {e.Message}"));
+            return null;
+        }
         var trimmed = text.TrimStart();
         if (trimmed.StartsWith('[') || trimmed.StartsWith('{')) return text;
         try { return EncryptedJson.Decrypt(text); }
@@ -57,8 +64,24 @@ public static class LevelValidator
         try { node = JsonNode.Parse(json); }
         catch (JsonException e) { result.Add(new(name, 0, $"not JSON: {e.Message}")); return null; }
         if (node is not JsonArray array) { result.Add(new(name, 0, "the top level must be an array")); return null; }
+        try { Materialise(array); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            result.Add(new(name, 0, $"a member name appears twice in one element: {e.Message}"));
+            return null;
+        }
         if (array.Count == 0) { result.Add(new(name, 0, "the file holds no element (the level would never count as loaded)")); return null; }
         return array;
+    }
+
+    // Members are read lazily: a name written twice throws at the first read, so every object is read once here.
+    private static void Materialise(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o: foreach (var (_, v) in o) Materialise(v); break;
+            case JsonArray a: foreach (var v in a) Materialise(v); break;
+        }
     }
 
     private static List<TerrainData>? CheckTerrain(string json, string name, List<LevelViolation> result)
@@ -82,7 +105,7 @@ public static class LevelValidator
             }
             var piece = LevelRows.ReadTerrain(element, i);
             if (previous != null && piece.Time <= previous.Time)
-                result.Add(new(name, row, $"time {piece.Time} is not after the previous row's {previous.Time}"));
+                result.Add(new(name, row, $"time {piece.Time} is not after the previous row's {previous.Time}", Fatal: false));
             if (i == 0 && piece.Type is TerrainType.UpHill or TerrainType.DownHill)
                 result.Add(new(name, row, $"the first piece is a slope ({piece.Type})"));
             if (piece.Type is TerrainType.Air or TerrainType.HighPoint && !(previous?.Type is TerrainType.RisePoint or TerrainType.Air or TerrainType.HighPoint))
@@ -110,14 +133,14 @@ public static class LevelValidator
             var element = array[i]!;
             var beat = LevelRows.ReadBeat(element);
             if (previousTime is { } p && beat.Time <= p)
-                result.Add(new(name, row, $"time {beat.Time} is not after the previous row's {p}"));
+                result.Add(new(name, row, $"time {beat.Time} is not after the previous row's {p}", Fatal: false));
             previousTime = beat.Time;
             if (beat.IsStar) starRows.Add(row);
             foreach (var note in LevelRows.ReadNotes(element))
                 if (note.Type != NoteType.Coin) notes.Add(new NoteAt(row, note));
         }
         if (ok && starRows.Count != 3)
-            result.Add(new(name, 0, $"a level holds exactly three star beats, this one {starRows.Count}" + (starRows.Count > 0 ? $" (rows {string.Join(", ", starRows)})" : "")));
+            result.Add(new(name, 0, $"a level holds exactly three star beats, this one {starRows.Count}" + (starRows.Count > 0 ? $" (rows {string.Join(", ", starRows)})" : ""), Fatal: false));
         return ok ? notes : null;
     }
 
@@ -146,11 +169,12 @@ public static class LevelValidator
         if (offset.Length > 0)
         {
             var parts = offset.Split(',');
-            if (parts.Length != 5 || !parts.All(static s => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out _)))
+            if (parts.Length != 5 || !parts.All(static s => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)))
                 Bad($"offsets \"{offset}\" must be empty or five decimal numbers");
         }
         if (JsonEntry.Text(v[7]).Length > 0 && !JsonEntry.IsInt(v[7])) Bad($"strike count \"{JsonEntry.Text(v[7])}\" is not an integer");
-        if (JsonEntry.Text(v[8]).Length > 0 && !JsonEntry.IsFloat(v[8])) Bad($"strike interval \"{JsonEntry.Text(v[8])}\" is not a number");
+        if (JsonEntry.Text(v[8]).Length > 0 && !(JsonEntry.IsFloat(v[8]) && JsonEntry.Float(v[8]) is var hit && float.IsFinite(hit) && hit >= 0))
+            Bad($"strike interval \"{JsonEntry.Text(v[8])}\" is not a finite number of milliseconds");
         if (!JsonEntry.IsInt(v[9])) Bad($"keynote \"{JsonEntry.Text(v[9])}\" is not an integer");
         if (!JsonEntry.IsInt(v[10])) Bad($"core \"{JsonEntry.Text(v[10])}\" is not an integer");
         return ok;
@@ -163,10 +187,16 @@ public static class LevelValidator
     /// <summary>The piece a note stands on, as the level builder computes it (the start piece is beat 0).</summary>
     public static int TerrainIndexOf(int time, float beatMs)
     {
-        int index = (int)(time / beatMs) - 1;
-        if (time % beatMs > beatMs * 0.5f) index++;
+        float t = time;
+        int index = (int)(t / beatMs) - 1;
+        if (t % beatMs > beatMs * 0.5f) index++;
         return index;
     }
+
+    /// <summary>Whether a multi-hit note of <paramref name="strikes"/> on piece <paramref name="index"/> swallows the pieces
+    /// after it (not within the last 2 x strikes of <paramref name="count"/> pieces). Wide arithmetic: a strike count
+    /// near the integer limit must not wrap.</summary>
+    public static bool SwallowsPieces(int index, int strikes, int count) => strikes > 1 && index < count - 2L * strikes;
 
     private static void CheckPlacement(List<NoteAt> notes, List<TerrainData> pieces, float beatMs, string name, List<LevelViolation> result)
     {
@@ -178,23 +208,22 @@ public static class LevelValidator
             var (row, note) = notes[i];
             index[i] = TerrainIndexOf(note.Time, beatMs);
             if (note.Type != NoteType.MoreHit || note.Length <= 1) continue;
-            if (index[i] >= n - 2 * note.Length)
+            if (!SwallowsPieces(index[i], note.Length, n))
             {
-                result.Add(new(name, row, $"multi-hit note of {note.Length} strikes on piece {index[i]} is within the last {2 * note.Length} of {n} pieces"));
+                result.Add(new(name, row, $"multi-hit note of {note.Length} strikes on piece {index[i]} is within the last {2L * note.Length} of {n} pieces", Fatal: false));
                 continue;
             }
-            for (int k = index[i] + 1; k <= index[i] + note.Length - 1; k++)
-                if (k >= 0 && k < n) swallowed[k] = true;
+            for (long k = Math.Max(0, index[i] + 1L); k <= index[i] + (long)note.Length - 1 && k < n; k++) swallowed[k] = true;
         }
         int remaining = swallowed.Count(static s => !s);
-        int offset = 0;
+        long offset = 0;
         for (int i = 0; i < notes.Count; i++)
         {
             var (row, note) = notes[i];
-            int at = index[i] - offset;
+            long at = index[i] - offset;
             if (at < 0 || at >= remaining)
                 result.Add(new(name, row, $"{note.Type} note at {note.Time} ms in lane {note.Path} lies outside the terrain's {remaining} beats (piece {at})"));
-            if (note.Type == NoteType.MoreHit) offset += note.Length - 1;
+            if (note.Type == NoteType.MoreHit) offset += note.Length - 1L;
         }
     }
 }
