@@ -107,10 +107,12 @@ public sealed class DownloadFileMac
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(save))!);
-            fs = new FileStream(TempPath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            long held = fs.Length;
+            // Opened for writing at its end rather than in append mode, which could never start over from byte 0.
+            fs = new FileStream(TempPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
+            long held = fs.Seek(0, SeekOrigin.End);
             // A temporary file longer than the file is stale (the file changed on the server): start over.
             if (held > size) { fs.SetLength(0); held = 0; }
+            fs.Seek(held, SeekOrigin.Begin);
             if (held < size) held = Fetch(fs, held, size);
             fs.Dispose();
             fs = null;
@@ -144,6 +146,7 @@ public sealed class DownloadFileMac
         {
             // The server ignored the range and sends the whole file: appending it would grow the file past its size.
             fs.SetLength(0);
+            fs.Seek(0, SeekOrigin.Begin);
             held = 0;
             _curSize = 0;
         }
