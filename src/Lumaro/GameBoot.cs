@@ -24,13 +24,29 @@ public static class GameBoot
             GameObject.DontDestroyOnLoad(go);
             go.AddComponent<InputScript.Player>().Script = script;
         }
-        SceneManager.LoadScene("Boot");
-        // What the start-up screen does when it is created: main-thread queue, vibration, the player's stored state,
-        // the snapshot reconciliation with the user server (a server that does not answer is logged and ignored).
-        Loom.Initialize();
-        Vibration.Init();
-        PlayerLocalData.InitData();
-        SaveManager.Instance.GetGameDataFromHttp();
+        StartScenes.Register();
+        bool plainStart = !options.Gallery && options.PlaySong == null;
+        if (plainStart)
+        {
+            // The whole way: start-up scene (version check), title scene (login, save, catalogue), then the menus.
+            SceneManager.LoadScene(StartScenes.StartScene);
+        }
+        else
+        {
+            SceneManager.LoadScene("Boot");
+            new GameObject("SDKManager").AddComponent<QuorelTools.SDKManager>();
+            // What the title screen does when it is created: main-thread queue, vibration, the player's stored state,
+            // a user id and the snapshot reconciliation with the user server (a server that does not answer is logged).
+            Loom.Initialize();
+            Vibration.Init();
+            PlayerLocalData.InitData();
+            UserLogin.EnsureUserId(id =>
+            {
+                SaveManager.Instance.userId = id;
+                SaveManager.Instance.GetGameDataFromHttp();
+            });
+            SaveManager.Instance.GetGameDataFromHttp();
+        }
         if (options.Headless)
         {
             var watch = new GameObject("RunWatch");
@@ -40,11 +56,6 @@ public static class GameBoot
 
         if (options.Gallery) SceneManager.LoadScene("GalleryScene");
         else if (options.PlaySong != null) RunLauncher.Play(options.PlaySong, options.Mode, options.Autoplay);
-        else
-        {
-            // Until the menus exist, a plain start is the very first start: the guide song.
-            RunLauncher.Autoplay = options.Autoplay;
-            RunLauncher.PlayFirstStart();
-        }
+        else RunLauncher.Autoplay = options.Autoplay;
     }
 }

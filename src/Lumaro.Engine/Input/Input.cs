@@ -11,6 +11,9 @@ namespace Lumaro.Engine;
 public static class Input
 {
     private static readonly object gate = new();
+
+    /// <summary>Whether several touches are told apart; the desktop's one pointer is a single touch either way.</summary>
+    public static bool multiTouchEnabled { get; set; } = true;
     private static readonly List<RawInput> queued = new();
     private static readonly List<RawInput> work = new();
     private static readonly HashSet<KeyCode> held = new();

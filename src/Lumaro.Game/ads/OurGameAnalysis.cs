@@ -13,6 +13,7 @@ public static class OurGameAnalysis
     private static string appName = "";
     private static bool isDebug;
     private static bool warned;
+    private static readonly JsonSerializerOptions LineOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>Every event sent in this process as (name, label, value), newest last (tests and tools).</summary>
     public static List<(string name, string? label, string? value)> Sent { get; } = new();
@@ -42,7 +43,7 @@ public static class OurGameAnalysis
                 ["name"] = name, ["label"] = label, ["value"] = value,
                 ["time"] = Clock.Calendar.GetUtcNow().ToString("O", System.Globalization.CultureInfo.InvariantCulture),
                 ["app"] = appName,
-            });
+            }, LineOptions);
             var path = Path.Combine(Application.persistentDataPath, FileName);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             // One append of a whole line: a crash loses at most the line being written.

@@ -11,7 +11,7 @@ public static class HeadlessPacing
     {
         get
         {
-            if (DownLoadPanel.IsPreparing) return true;
+            if (DownLoadPanel.IsPreparing || HttpSever.Pending > 0) return true;
             foreach (var w in Waits) if (w()) return true;
             return false;
         }

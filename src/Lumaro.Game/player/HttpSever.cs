@@ -9,6 +9,11 @@ namespace Lumaro.Game;
 /// </summary>
 public sealed class HttpSever : PersistentManager<HttpSever>
 {
+    private static int pending;
+
+    /// <summary>Requests sent and not yet answered (a headless host paces its clock while a reply is due).</summary>
+    public static int Pending => Volatile.Read(ref pending);
+
     /// <summary>The server's base URL (scheme, host and port, no trailing "/").</summary>
     public string httpUrl = "";
 
@@ -35,6 +40,7 @@ public sealed class HttpSever : PersistentManager<HttpSever>
         if (Refused(userId)) return;
         var id = Uri.EscapeDataString(userId);
         var url = httpUrl + "/user/msg?user_id=" + id + "&aim_user_id=" + id;
+        Interlocked.Increment(ref pending);
         WebRequest.Get(url, GameConfig.httpTimeOut, r => Finish(r, action));
     }
 
@@ -64,11 +70,15 @@ public sealed class HttpSever : PersistentManager<HttpSever>
         return true;
     }
 
-    private static void Post(string url, Dictionary<string, string> form, Action<bool, string> action) =>
+    private static void Post(string url, Dictionary<string, string> form, Action<bool, string> action)
+    {
+        Interlocked.Increment(ref pending);
         WebRequest.PostForm(url, form, GameConfig.httpTimeOut, r => Finish(r, action));
+    }
 
     private static void Finish(WebRequest r, Action<bool, string> action)
     {
+        Interlocked.Decrement(ref pending);
         if (r.result != WebResult.Success)
         {
             Debug.LogError(r.url + "  " + r.error);
