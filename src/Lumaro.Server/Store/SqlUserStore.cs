@@ -30,23 +30,42 @@ public abstract class SqlUserStore : IUserStore
     public abstract ValueTask DisposeAsync();
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken ct);
 
+    /// <summary>Taken around every write when the database admits one writer at a time (SQLite).</summary>
+    protected virtual SemaphoreSlim? WriteGate => null;
+
+    private async Task<IDisposable?> WriteTurnAsync(CancellationToken ct)
+    {
+        if (WriteGate is not { } gate) return null;
+        await gate.WaitAsync(ct);
+        return new Turn(gate);
+    }
+
+    private sealed class Turn(SemaphoreSlim gate) : IDisposable
+    {
+        public void Dispose() => gate.Release();
+    }
+
     public async Task<string> LoginAsync(string kind, string credential, string userName, CancellationToken ct)
     {
         var hash = UserIds.HashCredential(kind, credential);
         await using var conn = await OpenAsync(ct);
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        var existing = await FindLoginAsync(conn, null, kind, hash, ct);
-        if (existing != null)
+        var existing = await FindLoginAsync(conn, kind, hash, ct);
+        if (existing is var (knownId, knownName))
         {
-            if (userName.Length > 0)
-                await ExecuteAsync(conn, null, "UPDATE lumaro_users SET user_name = @name, updated_ms = @now WHERE user_id = @id AND user_name <> @name",
-                    ct, ("@name", userName), ("@now", now), ("@id", existing));
-            return existing;
+            if (userName.Length > 0 && userName != knownName)
+            {
+                using var turn = await WriteTurnAsync(ct);
+                await ExecuteAsync(conn, null, "UPDATE lumaro_users SET user_name = @name, updated_ms = @now WHERE user_id = @id",
+                    ct, ("@name", userName), ("@now", now), ("@id", knownId));
+            }
+            return knownId;
         }
 
         var id = UserIds.NewId();
-        await using (var tx = await conn.BeginTransactionAsync(ct))
+        using (await WriteTurnAsync(ct))
         {
+            await using var tx = await conn.BeginTransactionAsync(ct);
             await ExecuteAsync(conn, tx, "INSERT INTO lumaro_users (user_id, user_name, created_ms, updated_ms, snapshot, snapshot_version) VALUES (@id, @name, @now, @now, '', -1)",
                 ct, ("@id", id), ("@name", userName), ("@now", now));
             var bound = await ExecuteAsync(conn, tx, "INSERT INTO lumaro_logins (kind, key_hash, user_id) VALUES (@kind, @hash, @id) ON CONFLICT DO NOTHING",
@@ -59,7 +78,7 @@ public abstract class SqlUserStore : IUserStore
             // Another request logged the same value in first: its user is the one.
             await tx.RollbackAsync(ct);
         }
-        return await FindLoginAsync(conn, null, kind, hash, ct) ?? throw new InvalidOperationException("login vanished after a conflict");
+        return (await FindLoginAsync(conn, kind, hash, ct))?.id ?? throw new InvalidOperationException("login vanished after a conflict");
     }
 
     public async Task<UserRecord?> FindAsync(string userId, CancellationToken ct)
@@ -75,7 +94,9 @@ public abstract class SqlUserStore : IUserStore
     {
         await using var conn = await OpenAsync(ct);
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        var changed = await ExecuteAsync(conn, null,
+        int changed;
+        using (await WriteTurnAsync(ct))
+            changed = await ExecuteAsync(conn, null,
             "UPDATE lumaro_users SET snapshot = @data, snapshot_version = @version, updated_ms = @now WHERE user_id = @id AND snapshot_version <= @version",
             ct, ("@data", perData), ("@version", version), ("@now", now), ("@id", userId));
         if (changed == 1) return new SnapshotWrite(SnapshotOutcome.Saved, version);
@@ -93,10 +114,13 @@ public abstract class SqlUserStore : IUserStore
         await cmd.ExecuteScalarAsync(ct);
     }
 
-    private static async Task<string?> FindLoginAsync(DbConnection conn, DbTransaction? tx, string kind, string hash, CancellationToken ct)
+    private static async Task<(string id, string name)?> FindLoginAsync(DbConnection conn, string kind, string hash, CancellationToken ct)
     {
-        await using var cmd = Command(conn, tx, "SELECT user_id FROM lumaro_logins WHERE kind = @kind AND key_hash = @hash", ("@kind", kind), ("@hash", hash));
-        return await cmd.ExecuteScalarAsync(ct) as string;
+        await using var cmd = Command(conn, null,
+            "SELECT l.user_id, u.user_name FROM lumaro_logins l JOIN lumaro_users u ON u.user_id = l.user_id WHERE l.kind = @kind AND l.key_hash = @hash",
+            ("@kind", kind), ("@hash", hash));
+        await using var reader = await cmd.ExecuteReaderAsync(ct);
+        return await reader.ReadAsync(ct) ? (reader.GetString(0), reader.GetString(1)) : null;
     }
 
     protected static async Task<int> ExecuteAsync(DbConnection conn, DbTransaction? tx, string sql, CancellationToken ct, params (string name, object value)[] args)

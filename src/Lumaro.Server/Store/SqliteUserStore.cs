@@ -18,6 +18,11 @@ public sealed class SqliteUserStore : SqlUserStore
         connectionString = new SqliteConnectionStringBuilder { DataSource = this.path, Pooling = true, DefaultTimeout = 30 }.ToString();
     }
 
+    // SQLite lets one writer in at a time; queueing writers here is far cheaper than their retrying on a busy file
+    // (another process on the same file is still waited for by the busy time-out).
+    private readonly SemaphoreSlim writeGate = new(1, 1);
+    protected override SemaphoreSlim? WriteGate => writeGate;
+
     public override string Describe() => "SQLite " + path;
 
     public override async Task InitializeAsync(CancellationToken ct)
