@@ -38,6 +38,7 @@ public static unsafe class RaylibAudioOutput
         if (deviceOpen) return mixing;
         try
         {
+            AlsaErrors.Silence();
             Raylib_cs.Raylib.InitAudioDevice();
             if (!Raylib_cs.Raylib.IsAudioDeviceReady())
             {

@@ -12,8 +12,20 @@ internal sealed class VirtualDisplay : IDisposable
 {
     private static readonly Lazy<Shared> shared = new(() => new Shared());
 
-    /// <summary>Why no display could be had, or null when one is ready.</summary>
-    public string? SkipReason => shared.Value.SkipReason;
+    /// <summary>Why no display could be had, or null when one is ready. In CI (CI=true, as .ci/run sets it) a missing
+    /// display is a failure, not a skip: the window tests must never pass there without running.</summary>
+    public string? SkipReason
+    {
+        get
+        {
+            var reason = shared.Value.SkipReason;
+            if (reason != null && InCi) throw new InvalidOperationException($"CI=true but no window can be opened: {reason}");
+            return reason;
+        }
+    }
+
+    /// <summary>Whether the tests run in CI, where every check must really run.</summary>
+    public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     public void Dispose() { }
 

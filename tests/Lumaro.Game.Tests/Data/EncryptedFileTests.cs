@@ -79,7 +79,12 @@ public class EncryptedFileTests
         const string json = "[{\"name\":\"曲名\",\"bpm\":128.5}]";
 
         var fromOpenssl = Openssl($"enc -aes-256-cbc -K {keyHex} -iv {ivHex} -base64 -A", json);
-        if (fromOpenssl == null) return; // no openssl on this machine
+        if (fromOpenssl == null)
+        {
+            Assert.False(string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase),
+                "CI=true but openssl is missing: the cross-check cannot run");
+            return; // no openssl on this machine
+        }
         Assert.Equal(json, AESUtils.AESDecrypt(fromOpenssl.Trim(), Key));
         Assert.Equal(fromOpenssl.Trim(), AESUtils.AESEncrypt(json, Key));
 

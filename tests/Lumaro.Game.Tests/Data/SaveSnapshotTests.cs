@@ -47,7 +47,11 @@ public sealed class SaveSnapshotTests : IDisposable
     {
         const string json = "{\"name\":\"玩家\",\"coin\":5}";
         var theirs = Shell("printf '%s' \"$0\" | gzip -c | base64 -w0", json);
-        if (theirs == null) return;
+        if (theirs == null)
+        {
+            Assert.False(InCi, "CI=true but gzip or base64 is missing: the cross-check cannot run");
+            return;
+        }
         Assert.Equal(json, ZipUtils.DecompressString(theirs));
         Assert.Equal(json, Shell("printf '%s' \"$0\" | base64 -d | gunzip -c", ZipUtils.CompressString(json)));
         Assert.DoesNotContain('\n', ZipUtils.CompressString(new string('x', 5000)));
@@ -224,4 +228,6 @@ public sealed class SaveSnapshotTests : IDisposable
     [InlineData("[1]", false)]
     [InlineData("<html>", false)]
     public void Reply_codes(string reply, bool ok) => Assert.Equal(ok, HttpSever.CheckDataCode(reply));
+
+    private static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 }
