@@ -1,0 +1,190 @@
+using System.Diagnostics;
+using Lumaro.Engine;
+using Lumaro.Game.Tests.Data;
+using Xunit;
+
+namespace Lumaro.Game.Tests.Content;
+
+/// <summary>The level download panel on the manual clock, with built-in files, files on disk, and a real content server.</summary>
+public sealed class DownLoadPanelTests : IDisposable
+{
+    private readonly DataHost host = new();
+    private readonly ContentServer server = new();
+    private readonly GameObject owner = new("listener");
+    private readonly byte[] mp3 = File.ReadAllBytes(Path.Combine(ContentTestFiles.ServerTree(), "music", "audition", "Neon Drift.mp3"));
+    private GamePlayArgs? played;
+
+    public DownLoadPanelTests()
+    {
+        DownloadMgr.ResetForTests();
+        UIManager.ResetForTests();
+        ContentTestFiles.CopyFonts(host);
+        AudioDecoders.Register();
+        PanelTemplates.Register();
+        ContentPanelTemplates.Register();
+        GameSettings.Current = new GameSettings { ContentUrl = server.Url };
+        // The run itself is not under test: a bare scene stands in for it.
+        SceneManager.Register(GameScene.Name, _ => new GameObject("stand-in"));
+        GameObject.DontDestroyOnLoad(owner);
+        var c = owner.AddComponent<Spin>();
+        EventManager<MainSceneEvent, GamePlayArgs>.AddListener(MainSceneEvent.GamePlay, c, (_, a) => played = a);
+    }
+
+    public void Dispose()
+    {
+        DownloadMgr.Instance.ClearAllDownloads();
+        DownloadMgr.ResetForTests();
+        server.Dispose();
+        host.Dispose();
+    }
+
+    private int ClipMs => (int)(((AudioClip)Resources.Decode(typeof(AudioClip), ".mp3", "x", mp3)!).length * 1000);
+
+    private static SongData Song(string name, int endTime, string? url = null) =>
+        new(new SongEntry { LevelID = 1, SongName = name, EndTime = endTime, SongUrl = url ?? "", Difficulty = SongDifficulty.Normal });
+
+    private void BuiltInLevels(string name)
+    {
+        host.WriteBuiltIn("Level/" + name + "-hard", "[]");
+        host.WriteBuiltIn("Level/" + name + "-terrain", "[]");
+    }
+
+    private void ServeSong(string name)
+    {
+        server.Put("/music/full/" + name + ".mp3", mp3);
+        server.Put("/Orvik/level/" + name + "-hard.json", "[1]"u8.ToArray());
+        server.Put("/Orvik/level/" + name + "-terrain.json", "[2]"u8.ToArray());
+    }
+
+    private DownLoadPanel Open(SongData song, string mode = "endless")
+    {
+        var panel = (DownLoadPanel)UIManager.Instance.ShowPanel(UIManager.UIType.DOWNLOAD, false);
+        panel.InitData(song, mode);
+        return panel;
+    }
+
+    /// <summary>Frames of 1/60 s with real time passing as well (downloads, decoding), until the condition holds.</summary>
+    private bool Run(Func<bool> until, double seconds = 20)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!until())
+        {
+            if (watch.Elapsed.TotalSeconds > seconds) return false;
+            host.Platform.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    private static bool Shown(Button? b) => b != null && b.gameObject.activeSelf;
+
+    [Fact]
+    public void A_built_in_song_starts_after_just_over_a_second_with_no_download_and_a_full_bar()
+    {
+        host.WriteBuiltIn("Level/Local-hard", "[]");
+        host.WriteBuiltIn("Level/Local-terrain", "[]");
+        Directory.CreateDirectory(Path.Combine(host.ResourcesDir, "Musics"));
+        File.WriteAllBytes(Path.Combine(host.ResourcesDir, "Musics", "Local.mp3"), mp3);
+        float opened = Time.unscaledTime;
+        var panel = Open(Song("Local", 999999), SongDifficulty.Normal);
+
+        Assert.True(Run(() => played != null), "the run is handed over");
+        Assert.InRange(Time.unscaledTime - opened, DownLoadPanel.minimumTime, DownLoadPanel.minimumTime + 0.3f);
+        Assert.Empty(server.Hits);
+        Assert.Equal("Local", played!.Value.song.SongName);
+        Assert.NotNull(played.Value.clip);
+        Assert.Equal(SongDifficulty.Normal, played.Value.difficulty);
+        Assert.Equal(0, played.Value.sceneIndex);
+        Assert.Equal(1f, panel.progress, 3);
+        Assert.Equal(GameScene.Name, SceneManager.GetActiveScene().name);
+        Assert.False(panel.gameObject.activeSelf, "the panels are hidden once the run has it");
+    }
+
+    [Fact]
+    public void A_server_only_song_is_downloaded_then_plays_again_from_disk_with_the_server_gone()
+    {
+        ServeSong("Remote");
+        var song = Song("Remote", 1000, server.Url + "/music/full/Remote.mp3");
+        var panel = Open(song);
+        var percents = new List<string>();
+        Assert.True(Run(() =>
+        {
+            if (panel.progressText != null && (percents.Count == 0 || percents[^1] != panel.progressText.text)) percents.Add(panel.progressText.text);
+            return played != null;
+        }), "the downloaded run is handed over");
+        Assert.Equal(mp3, File.ReadAllBytes(DownLoadPanel.MusicPath(song)));
+        Assert.Equal("[1]", File.ReadAllText(GameConfig.songLevelPatch + "Remote-hard.json"));
+        Assert.Equal("[2]", File.ReadAllText(GameConfig.songLevelPatch + "Remote-terrain.json"));
+        Assert.Equal("100%", percents[^1]);
+        Assert.Equal(percents.OrderBy(p => int.Parse(p.TrimEnd('%'))), percents);
+
+        server.Dispose();
+        played = null;
+        var again = Open(song);
+        Assert.True(Run(() => played != null), "the second run needs no server");
+        Assert.NotNull(played!.Value.clip);
+    }
+
+    [Fact]
+    public void Audio_already_on_disk_is_loaded_from_the_file_without_a_download_job()
+    {
+        BuiltInLevels("Kept");
+        var song = Song("Kept", 1000, server.Url + "/music/full/Kept.mp3");
+        File.WriteAllBytes(DownLoadPanel.MusicPath(song), mp3);
+        Open(song);
+
+        Assert.True(Run(() => played != null));
+        Assert.Empty(server.Hits);
+        Assert.Equal(ClipMs, (int)(played!.Value.clip!.length * 1000));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void Audio_must_last_until_the_song_ends(int msPastTheClip, bool starts)
+    {
+        BuiltInLevels("Short");
+        var song = Song("Short", ClipMs + msPastTheClip, "unused");
+        File.WriteAllBytes(DownLoadPanel.MusicPath(song), mp3);
+        var panel = Open(song);
+
+        Assert.True(Run(() => played != null || !panel.isDownload));
+        Assert.Equal(starts, played != null);
+        if (starts) return;
+        Assert.Equal(DownLoadPanel.failText, panel.tipText!.text);
+        Assert.True(Shown(panel.btnDown) && Shown(panel.closeBtn), "retry and close show");
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_fails_the_preparation_after_sixty_seconds()
+    {
+        server.Silent = true;
+        var panel = Open(Song("Silent", 1000, server.Url + "/music/full/Silent.mp3"));
+        float opened = Time.unscaledTime;
+        while (panel.isDownload && Time.unscaledTime - opened < 90) host.Platform.Step();
+
+        Assert.False(panel.isDownload);
+        Assert.InRange(Time.unscaledTime - opened, DownLoadPanel.giveUpTime, DownLoadPanel.giveUpTime + 0.1f);
+        Assert.Equal(DownLoadPanel.failText, panel.tipText!.text);
+        Assert.Null(played);
+    }
+
+    [Fact]
+    public void Retry_after_a_failed_download_fetches_what_is_missing_and_starts()
+    {
+        ServeSong("Again");
+        server.NotFound = true;
+        var song = Song("Again", 1000, server.Url + "/music/full/Again.mp3");
+        var panel = Open(song);
+        Assert.True(Run(() => !panel.isDownload), "three failed attempts stop the preparation");
+        Assert.True(Shown(panel.btnDown));
+
+        server.NotFound = false;
+        panel.Redownload();
+        Assert.True(panel.isDownload);
+        Assert.False(Shown(panel.btnDown) || Shown(panel.closeBtn), "the buttons hide while it tries again");
+        panel.Redownload();
+        Assert.True(Run(() => played != null), "the retry completes");
+        Assert.Single(server.Gets, h => h.Path.EndsWith(".mp3"));
+    }
+}
