@@ -8,6 +8,8 @@ public static class WindowRunner
 {
     public static int Run(LaunchOptions options, InputScript? script = null)
     {
+        // A player at the window gets real browser windows; scripted and timed runs (demos, checks) only log them.
+        Application.OpenUrlsForReal = script == null && options.InputScript == null && !options.Autoplay && options.QuitAfter == 0;
         if (!RaylibHost.DisplayAvailable)
         {
             if (!options.Gallery && !options.Autoplay && script == null && options.QuitAfter == 0)

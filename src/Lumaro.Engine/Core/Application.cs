@@ -58,9 +58,20 @@ public static class Application
         if (!OpenUrlsForReal) return true;
         try
         {
-            var psi = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            System.Diagnostics.Process.Start(psi)?.Dispose();
+            var psi = OperatingSystem.IsWindows()
+                ? new System.Diagnostics.ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }
+                : new System.Diagnostics.ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            if (!psi.UseShellExecute) psi.ArgumentList.Add(uri.AbsoluteUri);
+            var opener = System.Diagnostics.Process.Start(psi);
+            if (opener == null) return true;
+            // The opener reports a missing browser by its exit code, later; the game does not wait for it.
+            opener.EnableRaisingEvents = true;
+            opener.Exited += (_, _) =>
+            {
+                int code = opener.ExitCode;
+                if (code != 0) MainThread.Post(() => Debug.LogWarning($"No browser opened {uri.AbsoluteUri}: {psi.FileName} exited with {code}"));
+                opener.Dispose();
+            };
             return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)

@@ -32,6 +32,11 @@ public sealed record GameSettings
     /// <summary>Catalogue title of the song that shows extra jump-area markers.</summary>
     public string JumpMarkerSong { get; init; } = "Skyline Run";
 
+    /// <summary>Package names that count as installed apps on this desktop (the promotion catalogue asks); none by default.</summary>
+    public IReadOnlyList<string> InstalledApps { get; init; } = Array.Empty<string>();
+    /// <summary>The store web page of an app: "{0}" stands for its package name.</summary>
+    public string StoreUrl { get; init; } = "https://store.example.com/apps/details?id={0}";
+
     /// <summary>Window frame-rate cap in frames per second, 0 for none; null leaves each scene's own rate.</summary>
     public int? TargetFps { get; init; }
     /// <summary>Whether the window waits for the display's vertical sync.</summary>
@@ -97,6 +102,18 @@ public sealed record GameSettings
         if (Text(o, "guideSong") is { } g) s = s with { GuideSong = g };
         if (Text(o, "trialSong") is { } t) s = s with { TrialSong = t };
         if (Text(o, "jumpMarkerSong") is { } j) s = s with { JumpMarkerSong = j };
+        if (o.TryGetPropertyValue("installedApps", out var apps) && apps != null)
+        {
+            if (apps is not JsonArray list || list.Any(a => a is not JsonValue av || !av.TryGetValue<string>(out _)))
+                throw new InvalidDataException("installedApps must be a list of package names");
+            s = s with { InstalledApps = list.Select(a => a!.GetValue<string>()).ToArray() };
+        }
+        if (Text(o, "storeUrl") is { } store)
+        {
+            if (!store.Contains("{0}", StringComparison.Ordinal)) throw new InvalidDataException("storeUrl must hold {0} where the package name goes");
+            Url(store.Replace("{0}", "x", StringComparison.Ordinal));
+            s = s with { StoreUrl = store };
+        }
         if (o.TryGetPropertyValue("targetFps", out var fps) && fps != null)
         {
             if (fps is not JsonValue fv || !fv.TryGetValue<int>(out int f) || f < 0)
