@@ -24,6 +24,9 @@ public sealed class LaunchOptions
     public bool Gallery { get; private set; }
     /// <summary>Window only: print the run's frame times and frames per second when the window closes.</summary>
     public bool FpsLog { get; private set; }
+    /// <summary>Window only: the window's size in pixels at start (it stays resizable).</summary>
+    public int WindowWidth { get; private set; } = 540;
+    public int WindowHeight { get; private set; } = 960;
     /// <summary>Window frame-rate cap from the command line (0 = uncapped), or null for the settings' or game's own.</summary>
     public int? TargetFps { get; private set; }
     /// <summary>Window: wait for vertical sync.</summary>
@@ -52,6 +55,7 @@ public sealed class LaunchOptions
         "  --input-script FILE     scripted pointer and key events\n" +
         "  --gallery               show the interface and renderer gallery\n" +
         "  --fps-log               window: print the run's frame times and fps at exit\n" +
+        "  --window-size WxH       window: its size in pixels at start (default 540x960)\n" +
         "  --fps N                 window: frame-rate cap (0 = uncapped; default: the game's own)\n" +
         "  --vsync                 window: wait for the display's vertical sync\n" +
         "  --help                  this text";
@@ -105,6 +109,15 @@ public sealed class LaunchOptions
                 case "--input-script": o.InputScript = Next(); break;
                 case "--gallery": o.Gallery = true; break;
                 case "--fps-log": o.FpsLog = true; break;
+                case "--window-size":
+                    string size = Next();
+                    var wh = size.Split('x');
+                    if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out int ww)
+                        || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out int hh) || ww < 100 || hh < 100 || ww > 16384 || hh > 16384)
+                        throw new ArgumentException($"--window-size needs WIDTHxHEIGHT in pixels, such as 1280x720, not \"{size}\"");
+                    o.WindowWidth = ww;
+                    o.WindowHeight = hh;
+                    break;
                 case "--fps":
                     string fps = Next();
                     if (!int.TryParse(fps, NumberStyles.None, CultureInfo.InvariantCulture, out int cap))

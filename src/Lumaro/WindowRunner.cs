@@ -23,6 +23,8 @@ public static class WindowRunner
         var fps = options.FpsLog ? new FpsLog() : null;
         var host = new RaylibHostOptions
         {
+            width = options.WindowWidth,
+            height = options.WindowHeight,
             onFrame = fps == null ? null : fps.Frame,
             screenshotPath = options.Screenshot,
             at = options.ScreenshotAt,

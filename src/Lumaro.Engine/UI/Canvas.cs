@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Lumaro.Engine;
 
 /// <summary>
-/// The root of an interface tree. A root canvas spans the 720 x 1280 reference canvas (portrait), which the window
-/// scales to its size. Canvases draw in ascending <see cref="sortingOrder"/> (ties in the order they were enabled);
+/// The root of an interface tree. A root canvas spans the whole screen in canvas units (<see cref="CanvasFit"/>):
+/// 720 x 1280 in a 9:16 portrait window, wider or taller in other shapes. Canvases draw in ascending <see cref="sortingOrder"/> (ties in the order they were enabled);
 /// the pointer reaches the topmost first.
 /// </summary>
 public sealed class Canvas : Component
@@ -38,6 +38,16 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Canvas units the screen spans (the size of every root canvas).</summary>
+    public static Vector2 ScreenSize
+    {
+        get
+        {
+            var fit = CanvasFit.For(Screen.width, Screen.height);
+            return new Vector2(fit.width, fit.height);
+        }
+    }
+
     protected internal override void Awake()
     {
         var rt = rectTransform;
@@ -46,14 +56,28 @@ public sealed class Canvas : Component
             rt.anchorMin = Vector2.Zero;
             rt.anchorMax = Vector2.Zero;
             rt.pivot = new Vector2(0.5f, 0.5f);
-            rt.sizeDelta = new Vector2(ReferenceWidth, ReferenceHeight);
-            rt.anchoredPosition = new Vector2(ReferenceWidth / 2, ReferenceHeight / 2);
             rt.localScale = Vector3.One;
+            FitToScreen(rt);
         }
+    }
+
+    private static void FitToScreen(RectTransform rt)
+    {
+        var size = ScreenSize;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = size / 2;
+    }
+
+    /// <summary>Resizes every root canvas to the screen (called when the screen's size changes).</summary>
+    internal static void FitRootsToScreen()
+    {
+        foreach (var c in enabledCanvases)
+            if (!c.IsDestroyed && c.transform.parent is not RectTransform) FitToScreen(c.rectTransform);
     }
 
     protected internal override void OnEnable()
     {
+        if (transform.parent is not RectTransform) FitToScreen(rectTransform);
         enableSequence = ++enableCounter;
         if (!enabledCanvases.Contains(this)) enabledCanvases.Add(this);
     }

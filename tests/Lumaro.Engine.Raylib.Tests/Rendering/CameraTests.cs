@@ -64,15 +64,18 @@ public class CameraTests
     }
 
     [Theory]
-    [InlineData(540, 960, 0.75f, 0f, 0f)]
-    [InlineData(1080, 960, 0.75f, 270f, 0f)]
-    [InlineData(720, 2000, 1f, 0f, 360f)]
-    public void Canvas_is_letterboxed_into_the_window(int w, int h, float scale, float ox, float oy)
+    [InlineData(540, 960, 0.75f, 720f, 1280f)]   // 9:16: exactly the reference canvas
+    [InlineData(1280, 720, 0.75f, 1706.6666f, 960f)] // landscape: the height holds 960 units, the width grows
+    [InlineData(1080, 960, 1f, 1080f, 960f)]
+    [InlineData(720, 2000, 1f, 720f, 2000f)]      // very tall: the width holds 720, the height grows
+    public void The_canvas_covers_the_whole_window_at_a_scale_set_by_its_short_side(int w, int h, float scale, float cw, float ch)
     {
         var fit = CanvasFit.For(w, h);
-        Assert.Equal(new CanvasFit(scale, ox, oy), fit);
-        Assert.Equal(new Vector2(720, 1280), fit.WindowToCanvas(new Vector2(w - ox, h - oy)));
-        Assert.Equal(new Vector2(ox, oy), fit.CanvasToWindow(Vector2.Zero));
+        Assert.Equal(scale, fit.scale, 4);
+        Assert.Equal(cw, fit.width, 2);
+        Assert.Equal(ch, fit.height, 2);
+        Assert.Equal(new Vector2(w, h), fit.CanvasToWindow(new Vector2(fit.width, fit.height)));
+        Assert.Equal(Vector2.Zero, fit.CanvasToWindow(Vector2.Zero));
     }
 
     [Theory]

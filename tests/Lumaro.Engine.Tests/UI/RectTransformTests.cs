@@ -40,6 +40,28 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void Root_canvas_follows_the_screen_and_corner_anchors_follow_the_window_corners()
+    {
+        var ui = new UiFixture();
+        var corner = (RectTransform)GameObject.CreateUI("pause", ui.Canvas.transform).transform;
+        corner.anchorMin = corner.anchorMax = new Vector2(1, 1);
+        corner.sizeDelta = new Vector2(80, 80);
+        corner.anchoredPosition = new Vector2(-60, -60);
+        try
+        {
+            Screen.SetSize(1280, 720);
+            var wide = ui.Canvas.rectTransform.GetCanvasBounds();
+            Assert.Equal(960f, wide.height, 3);
+            Assert.Equal(1280f / 0.75f, wide.width, 2);
+            var b = corner.GetCanvasBounds();
+            Assert.Equal(wide.width - 100, b.xMin, 2);
+            Assert.Equal(20f, b.yMin, 2);
+        }
+        finally { Screen.SetSize(720, 1280); }
+        Assert.Equal(new Rect(0, 0, 720, 1280), ui.Canvas.rectTransform.GetCanvasBounds());
+    }
+
+    [Fact]
     public void Children_keep_their_anchors_when_the_parent_resizes()
     {
         var ui = new UiFixture();
