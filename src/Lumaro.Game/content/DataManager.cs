@@ -172,8 +172,11 @@ public sealed class DataManager : PersistentManager<DataManager>
 
     private void OnFavorite(Component? sender, (SongData song, bool isFavorite) e)
     {
+        // A merge into a list never built would leave only the merged songs: build it from the flags first.
+        GetFavoriteSongList();
         if (e.isFavorite)
         {
+            if (favoriteSongList.Contains(e.song)) return;
             int at = favoriteSongList.FindIndex(s => s.SongID > e.song.SongID);
             if (at < 0) favoriteSongList.Add(e.song);
             else favoriteSongList.Insert(at, e.song);

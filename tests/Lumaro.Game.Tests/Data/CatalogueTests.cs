@@ -103,6 +103,18 @@ public class CatalogueTests
         Assert.Equal(new[] { 3, 5, 9, 12 }, dm.GetFavoriteSongList().Select(s => s.SongID));
         dm.GetLevelDataByLevelID(9)!.SetFavorite(false);
         Assert.Equal(new[] { 3, 5, 12 }, dm.GetFavoriteSongList().Select(s => s.SongID));
+        dm.GetLevelDataByLevelID(5)!.SetFavorite(true);
+        Assert.Equal(new[] { 3, 5, 12 }, dm.GetFavoriteSongList().Select(s => s.SongID));
+    }
+
+    [Fact]
+    public void A_favourite_marked_before_the_list_is_built_joins_the_stored_ones()
+    {
+        using var host = new DataHost();
+        PlayerPrefs.SetInt("3IsFavorite", 1);
+        var dm = LoadDownloaded(host, DataHost.Entry(3, "C"), DataHost.Entry(5, "E"));
+        dm.GetLevelDataByLevelID(5)!.SetFavorite(true);
+        Assert.Equal(new[] { 3, 5 }, dm.GetFavoriteSongList().Select(s => s.SongID));
     }
 
     [Fact]
@@ -143,8 +155,9 @@ public class CatalogueTests
     public void A_song_name_that_would_leave_its_folder_is_skipped_with_a_warning(string name)
     {
         using var host = new DataHost();
-        var dm = LoadDownloaded(host, DataHost.Entry(1, "Good Song"), DataHost.Entry(2, name), DataHost.Entry(3, "Also: fine (2)"));
-        Assert.Equal(new[] { 1, 3 }, dm.SongDataList.Select(s => s.LevelID));
+        var dm = LoadDownloaded(host, DataHost.Entry(1, "Good Song"), DataHost.Entry(2, name), DataHost.Entry(3, "Also: fine (2)"),
+            DataHost.Entry(4, "Wait..."), DataHost.Entry(5, "A..B"));
+        Assert.Equal(new[] { 1, 3, 4, 5 }, dm.SongDataList.Select(s => s.LevelID));
         Assert.Contains(Debug.Captured, l => l.StartsWith("[warning] Song list entry 2 skipped", StringComparison.Ordinal));
         Assert.True(File.Exists(GameConfig.songlistPatch), "a refused record does not condemn the file");
     }
