@@ -53,6 +53,12 @@ public static class GameBoot
             GameObject.DontDestroyOnLoad(watch);
             watch.AddComponent<RunWatch>().Loops = options.Loops;
         }
+        else
+        {
+            var view = new GameObject("LaunchErrorView");
+            GameObject.DontDestroyOnLoad(view);
+            view.AddComponent<LaunchErrorView>();
+        }
 
         if (options.Gallery) SceneManager.LoadScene("GalleryScene");
         else if (options.PlaySong != null) RunLauncher.Play(options.PlaySong, options.Mode, options.Autoplay);

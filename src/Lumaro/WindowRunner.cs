@@ -45,6 +45,6 @@ public static class WindowRunner
             RaylibAudioOutput.Stop();
             if (fps != null) foreach (var line in fps.Lines()) Console.WriteLine(line);
         }
-        return 0;
+        return LaunchErrorView.ExitCode;
     }
 }
