@@ -36,6 +36,8 @@ public sealed class LineFormatter() : ConsoleFormatter(FormatterName)
         logging.SetMinimumLevel(LogLevel.Information);
         logging.AddFilter("Microsoft", LogLevel.Warning);
         logging.AddFilter("System", LogLevel.Warning);
+        // The program reports a failed start itself, in one line.
+        logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         if (!requests) logging.AddFilter(typeof(RequestLog).FullName, LogLevel.Warning);
     }
 }
