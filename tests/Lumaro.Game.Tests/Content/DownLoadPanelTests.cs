@@ -88,7 +88,14 @@ public sealed class DownLoadPanelTests : IDisposable
         float opened = Time.unscaledTime;
         var panel = Open(Song("Local", 999999), SongDifficulty.Normal);
 
-        Assert.True(Run(() => played != null), "the run is handed over");
+        // The decode runs on a worker in real time, which a loaded machine stretches: hold the game clock until it
+        // is done, so only the panel's own waiting is measured.
+        Assert.True(Run(() =>
+        {
+            host.Platform.FrameSeconds = panel.loadAudioFinish ? 1f / 60f : 0f;
+            return played != null;
+        }), "the run is handed over");
+        host.Platform.FrameSeconds = 1f / 60f;
         Assert.InRange(Time.unscaledTime - opened, DownLoadPanel.minimumTime, DownLoadPanel.minimumTime + 0.3f);
         Assert.Empty(server.Hits);
         Assert.Equal("Local", played!.Value.song.SongName);
