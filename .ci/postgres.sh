@@ -17,6 +17,8 @@ fi
 if [ ! -x "${bin:-/nonexistent}/initdb" ]; then echo "postgres.sh: PostgreSQL is not installed" >&2; exit 1; fi
 
 dir=$(mktemp -d /tmp/lumaro-pg.XXXXXX)
+# Nothing below needs the caller's folder, which the postgres account may not be allowed to enter.
+cd /
 as=()
 if [ "$(id -u)" -eq 0 ]; then
   # PostgreSQL refuses to run as root; the Debian package brings the "postgres" account.

@@ -32,7 +32,7 @@ foreach (var (name, postgres) in backends)
         long fresh = 0;
 
         Console.WriteLine($"{name}:");
-        await Measure("QuickLogin, known install", c => Login(http, url, "known-" + c));
+        await Measure("QuickLogin, known install", c => Login(http, url, $"known-install-{c:D4}"));
         await Measure("QuickLogin, new install", _ => Login(http, url, "new-" + Interlocked.Increment(ref fresh) + "-" + Guid.NewGuid().ToString("N")));
         await Measure("GetUserInfo", c => Send(http, HttpMethod.Get, $"{url}/user/msg?user_id={ids[c]}&aim_user_id={ids[c]}", null));
         await Measure("UpdateUserInfo (own user each)", c => Send(http, HttpMethod.Post, url + "/userupdate",

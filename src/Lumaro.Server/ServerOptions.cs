@@ -37,6 +37,12 @@ public sealed record ServerOptions
     /// <summary>Folders of the content tree (comma-separated) whose files caches must revalidate at every use.</summary>
     public string RevalidateFolders { get; init; } = "Orvik/conf";
 
+    /// <summary>
+    /// Whether "/third" logs in: the server cannot check an outside account's open id with its provider, so it would
+    /// take the id on trust. Turn it on only behind a gateway that verifies the account.
+    /// </summary>
+    public bool ThirdLogin { get; init; }
+
     /// <summary>One log line per request; off only for measurements.</summary>
     public bool LogRequests { get; init; } = true;
 

@@ -21,6 +21,7 @@ public static class ServerSettings
         ("--max-snapshot-chars", nameof(ServerOptions.MaxSnapshotChars), "largest accepted per_data (default 1048576)"),
         ("--cache-seconds", nameof(ServerOptions.CacheSeconds), "max-age of content files (default 300)"),
         ("--revalidate-folders", nameof(ServerOptions.RevalidateFolders), "content folders always revalidated (default Orvik/conf)"),
+        ("--third-login", nameof(ServerOptions.ThirdLogin), "true: answer /third logins (open ids taken on trust; default false)"),
         ("--log-requests", nameof(ServerOptions.LogRequests), "true or false (default true)"),
     };
 

@@ -54,7 +54,7 @@ public sealed class GameClientTests : IAsyncLifetime
     {
         var client = HttpSever.Instance;
 
-        var (loggedIn, loginReply) = Call(done => client.QuickLogin("install-9", "Player", done));
+        var (loggedIn, loginReply) = Call(done => client.QuickLogin("install-9-5b1d9e0c", "Player", done));
         Assert.True(loggedIn, loginReply);
         var userId = (string)System.Text.Json.Nodes.JsonNode.Parse(loginReply)!["data"]!["user_id"]!;
 

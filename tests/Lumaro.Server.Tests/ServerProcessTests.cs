@@ -58,7 +58,7 @@ public sealed class ServerProcessTests : IDisposable
             var users = Address("users");
             Assert.Contains(Path.Combine(dataDir, "users.db"), string.Join("\n", lines));
 
-            var login = await TestSite.Read(await http.PostAsync(users, new FormUrlEncodedContent(new Dictionary<string, string> { ["imei"] = "install-5be0", ["user_name"] = "Ann" })));
+            var login = await TestSite.Read(await http.PostAsync(users, new FormUrlEncodedContent(new Dictionary<string, string> { ["imei"] = "install-5be0-77aa11", ["user_name"] = "Ann" })));
             id = (string)login["data"]!["user_id"]!;
             var perData = TestSite.Snapshot(9, "secret-marker");
             var saved = await TestSite.Read(await http.PostAsync(users + "/userupdate", new FormUrlEncodedContent(new Dictionary<string, string> { ["user_id"] = id, ["per_data"] = perData })));
@@ -80,7 +80,7 @@ public sealed class ServerProcessTests : IDisposable
         lock (lines) log = string.Join("\n", lines);
         Assert.Equal(4, lines.Count(l => Regex.IsMatch(l, @"^\S+ info  (users|content) (GET|POST) /\S* 200")));
         Assert.Contains("stopped", lines.Last());
-        Assert.DoesNotContain("install-5be0", log);
+        Assert.DoesNotContain("install-5be0-77aa11", log);
         Assert.DoesNotContain("secret-marker", log);
         Assert.DoesNotContain(TestSite.Snapshot(9, "secret-marker")[..20], log);
         Assert.DoesNotContain(id, log);

@@ -26,6 +26,7 @@ public sealed class TestSite : IAsyncDisposable
             ContentDir = contentDir,
             MaxSnapshotChars = 4096,
             LogRequests = false,
+            ThirdLogin = true,
         });
         if (tune != null) options = tune(options);
         return new TestSite(await ServerHost.StartAsync(options, NullLogger.Instance));

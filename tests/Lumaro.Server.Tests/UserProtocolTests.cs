@@ -18,13 +18,13 @@ public sealed class UserProtocolTests : IDisposable
         await using var db = await TestDatabase.CreateAsync(backend);
         await using var site = await TestSite.StartAsync(db, content.Dir);
 
-        var login = await site.QuickLogin("install-1", "Ann");
+        var login = await site.QuickLogin("install-1-5b1d9e0c", "Ann");
         Assert.Equal("200", TestSite.Code(login));
         var id = (string)login["data"]!["user_id"]!;
         Assert.Matches("^[0-9a-f]{32}$", id);
-        Assert.Equal(id, await site.NewUser("install-1"));
-        Assert.NotEqual(id, await site.NewUser("install-2"));
-        var third = await site.ThridLogin("install-1", "Ann");
+        Assert.Equal(id, await site.NewUser("install-1-5b1d9e0c"));
+        Assert.NotEqual(id, await site.NewUser("install-2-5b1d9e0c"));
+        var third = await site.ThridLogin("install-1-5b1d9e0c", "Ann");
         Assert.Equal("200", TestSite.Code(third));
         Assert.NotEqual(id, (string)third["data"]!["user_id"]!);
 
@@ -40,7 +40,7 @@ public sealed class UserProtocolTests : IDisposable
         var stale = await site.UpdateUserInfo(id, TestSite.Snapshot(2, "two"));
         Assert.Equal(("409", 3), (TestSite.Code(stale), (int)stale["data"]!["version"]!));
 
-        await site.QuickLogin("install-1", "Annie");
+        await site.QuickLogin("install-1-5b1d9e0c", "Annie");
         var back = await site.GetUserInfo(id);
         Assert.Equal((v3, 3, "Annie"), ((string)back["data"]!["per_data"]!, (int)back["data"]!["version"]!, (string)back["data"]!["user_name"]!));
         Assert.Equal("200", TestSite.Code(await site.Get("/health")));
@@ -51,7 +51,7 @@ public sealed class UserProtocolTests : IDisposable
     {
         await using var db = await TestDatabase.CreateAsync(backend);
         await using var site = await TestSite.StartAsync(db, content.Dir);
-        var id = await site.NewUser("install-1");
+        var id = await site.NewUser("install-1-5b1d9e0c");
         var unknown = new string('a', 32);
         string Pack(byte[] raw)
         {
@@ -65,10 +65,11 @@ public sealed class UserProtocolTests : IDisposable
             ("login without imei", () => site.Post("", ("user_name", "x")), "400"),
             ("login with an empty imei", () => site.QuickLogin(""), "400"),
             ("login with a blank imei", () => site.QuickLogin("   "), "400"),
+            ("login with a short, guessable imei", () => site.QuickLogin("123456789012345"), "400"),
             ("login with an overlong imei", () => site.QuickLogin(new string('i', 300)), "400"),
-            ("login with an overlong name", () => site.QuickLogin("install-1", new string('n', 101)), "400"),
-            ("login with the imei twice", () => site.Post("", ("imei", "a"), ("imei", "b")), "400"),
-            ("third login without openid", () => site.Post("/third", ("imei", "x")), "400"),
+            ("login with an overlong name", () => site.QuickLogin("install-1-5b1d9e0c", new string('n', 101)), "400"),
+            ("login with the imei twice", () => site.Post("", ("imei", "install-a-5b1d9e0c"), ("imei", "install-b-5b1d9e0c")), "400"),
+            ("third login without openid", () => site.Post("/third", ("imei", "install-1-5b1d9e0c")), "400"),
             ("login with a JSON body", () => PostRaw(site, "", "{\"imei\":\"x\"}", "application/json"), "400"),
             ("login with a multipart body lacking its boundary", () => PostRaw(site, "", "--x\r\n", "multipart/form-data"), "400"),
             ("user info without user_id", () => site.Get("/user/msg"), "400"),
@@ -99,6 +100,9 @@ public sealed class UserProtocolTests : IDisposable
             Assert.False(reply.ContainsKey("data") && code != "200", name + " carries no data");
         }
 
+        await using (var closed = await TestSite.StartAsync(db, content.Dir, o => o with { ThirdLogin = false }))
+            Assert.Equal("403", TestSite.Code(await closed.ThridLogin("open-77d2aa-0123456")));
+
         // Past the transport limit the body is cut off; the server answers or hangs up, and goes on serving.
         try
         {
@@ -121,7 +125,7 @@ public sealed class UserProtocolTests : IDisposable
         await using var b = await TestSite.StartAsync(db, content.Dir);
         var sites = new[] { a, b };
 
-        var logins = await Task.WhenAll(Enumerable.Range(0, 16).Select(i => Task.Run(() => sites[i % 2].NewUser("same install"))));
+        var logins = await Task.WhenAll(Enumerable.Range(0, 16).Select(i => Task.Run(() => sites[i % 2].NewUser("same install 5b1d9e0c"))));
         Assert.Single(logins.Distinct());
         var id = logins[0];
 
@@ -141,14 +145,14 @@ public sealed class UserProtocolTests : IDisposable
         await using var db = await TestDatabase.CreateAsync("sqlite");
         await using (var site = await TestSite.StartAsync(db, content.Dir))
         {
-            await site.QuickLogin("install-4f1c9e", "Ann");
-            await site.ThridLogin("open-77d2aa", "Ann");
+            await site.QuickLogin("install-4f1c9e-01234", "Ann");
+            await site.ThridLogin("open-77d2aa-0123456", "Ann");
         }
         var bytes = Directory.GetFiles(db.DataDir).SelectMany(File.ReadAllBytes).ToArray();
         var text = Encoding.UTF8.GetString(bytes);
         Assert.Contains("Ann", text);
-        Assert.DoesNotContain("install-4f1c9e", text);
-        Assert.DoesNotContain("open-77d2aa", text);
+        Assert.DoesNotContain("install-4f1c9e-01234", text);
+        Assert.DoesNotContain("open-77d2aa-0123456", text);
     }
 
     private static async Task<JsonObject> PostRaw(TestSite site, string path, string body, string contentType)

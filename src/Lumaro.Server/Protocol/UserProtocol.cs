@@ -15,13 +15,16 @@ public sealed class UserProtocol(IUserStore store, ServerOptions options)
 {
     public const int MaxNameChars = 100;
     public const int MaxCredentialChars = 256;
+    // A short login value could be guessed, and with it its user's id and snapshot; the game's install ids have 32.
+    public const int MinCredentialChars = 16;
 
     /// <summary>The transport limit of a request body: room for the largest snapshot in its URL-encoded form.</summary>
     public long MaxBodyBytes => (long)options.MaxSnapshotChars * 3 + 65536;
 
     public Task QuickLogin(HttpContext ctx) => Login(ctx, "imei");
 
-    public Task ThridLogin(HttpContext ctx) => Login(ctx, "openid");
+    public Task ThridLogin(HttpContext ctx) =>
+        options.ThirdLogin ? Login(ctx, "openid") : Reply.Error(ctx, "403", "third-party login is not enabled on this server");
 
     private async Task Login(HttpContext ctx, string field)
     {
@@ -32,9 +35,9 @@ public sealed class UserProtocol(IUserStore store, ServerOptions options)
             await Reply.Error(ctx, "400", "missing field " + field);
             return;
         }
-        if (credential.Length > MaxCredentialChars)
+        if (credential.Length is < MinCredentialChars or > MaxCredentialChars)
         {
-            await Reply.Error(ctx, "400", field + " is longer than " + MaxCredentialChars + " characters");
+            await Reply.Error(ctx, "400", $"{field} must have {MinCredentialChars} to {MaxCredentialChars} characters");
             return;
         }
         if (!Optional(form, "user_name", out var name) || name.Length > MaxNameChars)

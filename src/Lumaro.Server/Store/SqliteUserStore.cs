@@ -27,7 +27,10 @@ public sealed class SqliteUserStore : SqlUserStore
 
     public override async Task InitializeAsync(CancellationToken ct)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // The file holds every user id, and an id is all it takes to read or replace a snapshot.
+        var dir = Path.GetDirectoryName(path)!;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
+        else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         await using var conn = await OpenAsync(ct);
         await ExecuteAsync(conn, null, "PRAGMA journal_mode = WAL;", ct);
         await ExecuteAsync(conn, null, Schema, ct);
