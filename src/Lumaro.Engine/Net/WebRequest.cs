@@ -10,6 +10,10 @@ namespace Lumaro.Engine;
 /// </summary>
 public sealed class WebRequest : AsyncOperation
 {
+    /// <summary>Largest body a request takes unless it asks for less (bytes): an endless body must not grow memory
+    /// without bound. Larger than any song file the game downloads.</summary>
+    public const long DefaultMaxBodyBytes = 256L * 1024 * 1024;
+
     /// <summary>The one HTTP client of the process (also used by worker-thread downloads). Any thread.</summary>
     public static HttpClient Client { get; } = CreateClient();
 
@@ -27,6 +31,7 @@ public sealed class WebRequest : AsyncOperation
     public bool isPartial { get; private set; }
 
     private readonly CancellationTokenSource abort = new();
+    private long maxBodyBytes = DefaultMaxBodyBytes;
 
     private WebRequest(string url) { this.url = url; }
 
@@ -50,9 +55,10 @@ public sealed class WebRequest : AsyncOperation
         return new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
 
-    /// <summary>GET; the body arrives as <see cref="bytes"/> and <see cref="text"/>.</summary>
-    public static WebRequest Get(string url, float timeoutSeconds, Action<WebRequest>? done = null)
-        => Send(url, () => new HttpRequestMessage(HttpMethod.Get, url), timeoutSeconds, done, null);
+    /// <summary>GET; the body arrives as <see cref="bytes"/> and <see cref="text"/>. A body over
+    /// <paramref name="maxBytes"/> (0: <see cref="DefaultMaxBodyBytes"/>) completes as <see cref="WebResult.DataError"/>.</summary>
+    public static WebRequest Get(string url, float timeoutSeconds, Action<WebRequest>? done = null, long maxBytes = 0)
+        => Send(url, () => new HttpRequestMessage(HttpMethod.Get, url), timeoutSeconds, done, null, maxBytes);
 
     /// <summary>GET of the bytes from <paramref name="from"/> to the end; <see cref="isPartial"/> tells whether the server
     /// honoured the range (a server may answer with the whole body instead).</summary>
@@ -75,16 +81,19 @@ public sealed class WebRequest : AsyncOperation
                 ?? throw new InvalidDataException($"no decoder for {extension}");
         });
 
-    /// <summary>POST of an application/x-www-form-urlencoded body.</summary>
-    public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> form, float timeoutSeconds, Action<WebRequest>? done = null)
+    /// <summary>POST of an application/x-www-form-urlencoded body; the reply is capped as for <see cref="Get"/>.</summary>
+    public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> form, float timeoutSeconds, Action<WebRequest>? done = null,
+        long maxBytes = 0)
     {
         var fields = form.ToArray();
-        return Send(url, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) }, timeoutSeconds, done, null);
+        return Send(url, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) }, timeoutSeconds, done, null, maxBytes);
     }
 
-    private static WebRequest Send(string url, Func<HttpRequestMessage> make, float timeoutSeconds, Action<WebRequest>? done, Func<byte[], object>? decode)
+    private static WebRequest Send(string url, Func<HttpRequestMessage> make, float timeoutSeconds, Action<WebRequest>? done, Func<byte[], object>? decode,
+        long maxBytes = 0)
     {
         var req = new WebRequest(url);
+        if (maxBytes > 0) req.maxBodyBytes = maxBytes;
         if (done != null) req.completed += _ => done(req);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
@@ -115,8 +124,10 @@ public sealed class WebRequest : AsyncOperation
             using var resp = await Client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             int code = (int)resp.StatusCode;
             isPartial = code == 206;
-            var (body, whole) = await ReadBody(resp, cts.Token).ConfigureAwait(false);
-            if (!whole)
+            var (body, whole, tooLarge) = await ReadBody(resp, maxBodyBytes, cts.Token).ConfigureAwait(false);
+            if (tooLarge)
+                Finish(WebResult.DataError, code, Array.Empty<byte>(), $"body larger than {maxBodyBytes} bytes", null);
+            else if (!whole)
                 Finish(WebResult.NotFinished, code, body, $"body ended after {body.Length} of {resp.Content.Headers.ContentLength} bytes", null);
             else if (!resp.IsSuccessStatusCode)
                 Finish(WebResult.HttpError, code, body, $"HTTP/1.1 {code} {resp.ReasonPhrase}", null);
@@ -135,22 +146,27 @@ public sealed class WebRequest : AsyncOperation
     }
 
     // A connection cut mid-body is a transfer that did not finish, not a network error before any answer.
-    private static async Task<(byte[] body, bool whole)> ReadBody(HttpResponseMessage resp, CancellationToken token)
+    private static async Task<(byte[] body, bool whole, bool tooLarge)> ReadBody(HttpResponseMessage resp, long max, CancellationToken token)
     {
         long? expected = resp.Content.Headers.ContentLength;
+        if (expected > max) return (Array.Empty<byte>(), false, true);
         using var stream = await resp.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
         var buffer = new MemoryStream(expected is { } n and > 0 and < int.MaxValue ? (int)n : 0);
         var block = new byte[16384];
         try
         {
             int read;
-            while ((read = await stream.ReadAsync(block, token).ConfigureAwait(false)) > 0) buffer.Write(block, 0, read);
+            while ((read = await stream.ReadAsync(block, token).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + read > max) return (Array.Empty<byte>(), false, true);
+                buffer.Write(block, 0, read);
+            }
         }
         catch (Exception e) when (e is HttpRequestException or IOException)
         {
-            return (buffer.ToArray(), false);
+            return (buffer.ToArray(), false, false);
         }
-        return (buffer.ToArray(), expected == null || buffer.Length == expected);
+        return (buffer.ToArray(), expected == null || buffer.Length == expected, false);
     }
 
     private void ReadFile(string path, Func<byte[], object>? decode)

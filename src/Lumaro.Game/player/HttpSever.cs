@@ -11,6 +11,9 @@ public sealed class HttpSever : PersistentManager<HttpSever>
 {
     private static int pending;
 
+    /// <summary>Largest reply taken from the user server (bytes): a snapshot is a few kilobytes.</summary>
+    public const long MaxReplyBytes = 4 * 1024 * 1024;
+
     /// <summary>Requests sent and not yet answered (a headless host paces its clock while a reply is due).</summary>
     public static int Pending => Volatile.Read(ref pending);
 
@@ -41,7 +44,7 @@ public sealed class HttpSever : PersistentManager<HttpSever>
         var id = Uri.EscapeDataString(userId);
         var url = httpUrl + "/user/msg?user_id=" + id + "&aim_user_id=" + id;
         Interlocked.Increment(ref pending);
-        WebRequest.Get(url, GameConfig.httpTimeOut, r => Finish(r, action));
+        WebRequest.Get(url, GameConfig.httpTimeOut, r => Finish(r, action), MaxReplyBytes);
     }
 
     public void UpdateUserInfo(string userId, string gameData, Action<bool, string> action)
@@ -73,7 +76,7 @@ public sealed class HttpSever : PersistentManager<HttpSever>
     private static void Post(string url, Dictionary<string, string> form, Action<bool, string> action)
     {
         Interlocked.Increment(ref pending);
-        WebRequest.PostForm(url, form, GameConfig.httpTimeOut, r => Finish(r, action));
+        WebRequest.PostForm(url, form, GameConfig.httpTimeOut, r => Finish(r, action), MaxReplyBytes);
     }
 
     private static void Finish(WebRequest r, Action<bool, string> action)

@@ -20,7 +20,22 @@ public sealed class SaveManager : PersistentManager<SaveManager>
         userId = PlayerLocalData.GetUserId();
     }
 
-    protected override void Start() => SaveGameDataToJson(CreatSaveDataFromLocal());
+    /// <summary>Largest coin and energy totals taken from a snapshot: well below the integer limit, so rewards added
+    /// later cannot wrap.</summary>
+    public const int MaxTotal = 999_999_999;
+    /// <summary>Stars one song can hold.</summary>
+    public const int MaxSongStars = 3;
+    /// <summary>Largest snapshot version taken: the next local snapshot adds one and must not wrap.</summary>
+    public const int MaxVersion = int.MaxValue - 1;
+
+    // The snapshot lists the catalogue's songs: written before the catalogue is read, it would hold none.
+    protected override void Start() => StartCoroutine(SaveWhenCatalogueRead());
+
+    private System.Collections.IEnumerator SaveWhenCatalogueRead()
+    {
+        while (!DataManager.Instance.IsSongListRead) yield return null;
+        SaveGameDataToJson(CreatSaveDataFromLocal());
+    }
 
     /// <summary>A snapshot of the local state; advances and stores the version.</summary>
     public SaveData CreatSaveDataFromLocal()
@@ -28,7 +43,7 @@ public sealed class SaveManager : PersistentManager<SaveManager>
         var data = new SaveData
         {
             Person = new PersonData { Coin = PlayerLocalData.Coin, Star = PlayerLocalData.PlayerStar, Power = PlayerLocalData.Power },
-            Version = PlayerLocalData.GetSaveVersion() + 1,
+            Version = Math.Clamp(PlayerLocalData.GetSaveVersion(), 0, MaxVersion - 1) + 1,
         };
         PlayerLocalData.SetSaveVersion(data.Version);
         foreach (var song in DataManager.Instance.GetAllSongList(SongDifficulty.Normal))
@@ -65,9 +80,17 @@ public sealed class SaveManager : PersistentManager<SaveManager>
 
     public void GetHttpData() => HttpSever.Instance.GetUserInfo(userId, OnUserInfo);
 
-    public void PostHttpData() =>
+    public void PostHttpData()
+    {
+        // A snapshot made without a catalogue lists no song: posted, it would stand for the player's progress.
+        if (DataManager.Instance.SongDataList.Count == 0)
+        {
+            Debug.LogWarning("snapshot not sent: the song catalogue is not read");
+            return;
+        }
         HttpSever.Instance.UpdateUserInfo(userId, ZipUtils.CompressString(LoadGameDataFromJson()), (ok, reply) =>
             Debug.Log((ok ? "更新个人信息成功:" : "更新个人信息失败:") + reply));
+    }
 
     /// <summary>The reconciliation of the server's reply with the local snapshot.</summary>
     internal void OnUserInfo(bool success, string reply)
@@ -123,17 +146,19 @@ public sealed class SaveManager : PersistentManager<SaveManager>
     {
         Debug.Log("从服务器更新本地数据:");
         var person = saveData.Person ?? new PersonData();
-        PlayerLocalData.Coin = Math.Max(PlayerLocalData.Coin, person.Coin);
-        PlayerLocalData.PlayerStar = Math.Max(PlayerLocalData.PlayerStar, person.Star);
-        PlayerLocalData.Power = Math.Max(PlayerLocalData.Power, person.Power);
-        PlayerLocalData.SetSaveVersion(saveData.Version);
+        // A server copy is outside input: every value is held to what the game itself could have stored.
+        int maxStars = MaxSongStars * Math.Max(1, DataManager.Instance.SongDataList.Count);
+        PlayerLocalData.Coin = Math.Max(PlayerLocalData.Coin, Math.Clamp(person.Coin, 0, MaxTotal));
+        PlayerLocalData.PlayerStar = Math.Max(PlayerLocalData.PlayerStar, Math.Clamp(person.Star, 0, maxStars));
+        PlayerLocalData.Power = Math.Max(PlayerLocalData.Power, Math.Clamp(person.Power, 0, MaxTotal));
+        PlayerLocalData.SetSaveVersion(Math.Clamp(saveData.Version, 0, MaxVersion));
         foreach (var entry in saveData.SongList ?? new List<SongSaveData>())
         {
             if (entry == null) continue;
             var song = DataManager.Instance.GetLevelDataByLevelID(entry.Id);
             if (song == null) continue;
-            song.SetLevelScore(Math.Max(song.LevelScore, entry.Score));
-            song.SetLevelStar(Math.Max(song.LevelStar, entry.Star));
+            song.SetLevelScore(Math.Max(song.LevelScore, Math.Max(0, entry.Score)));
+            song.SetLevelStar(Math.Max(song.LevelStar, Math.Clamp(entry.Star, 0, MaxSongStars)));
             song.SetFavorite(entry.Fav);
             PlayerLocalData.UnlockSong(song.LevelID);
         }

@@ -125,6 +125,58 @@ public sealed class SaveSnapshotTests : IDisposable
     }
 
     [Fact]
+    public void A_server_copy_out_of_range_is_held_to_the_values_the_game_could_have_stored()
+    {
+        var data = new SaveData { Version = int.MaxValue, Person = new PersonData { Coin = int.MaxValue, Star = 999, Power = -5 } };
+        data.SongList.Add(new SongSaveData { Id = 1, Star = 7, Score = -10, Fav = false });
+        StartWith("u1", 4, Reply(ZipUtils.CompressString(data.ToJson())));
+
+        Assert.True(host.StepUntil(() => host.Logged("从服务器更新本地数据:")), "the server copy arrives and wins");
+        Assert.Equal(SaveManager.MaxTotal, PlayerLocalData.Coin);
+        Assert.Equal(3 * DataManager.Instance.SongDataList.Count, PlayerLocalData.PlayerStar);
+        Assert.True(PlayerLocalData.Power >= 0);
+        var a = DataManager.Instance.GetLevelDataByLevelID(1)!;
+        Assert.Equal((3, 0), (a.LevelStar, a.LevelScore));
+        Assert.Equal(SaveManager.MaxVersion, PlayerLocalData.GetSaveVersion());
+        Assert.True(SaveManager.Instance.CreatSaveDataFromLocal().Version > 0, "the next snapshot's version does not wrap");
+    }
+
+    [Fact]
+    public void The_local_snapshot_waits_for_the_catalogue_so_it_never_lists_no_song()
+    {
+        File.Delete(GameConfig.songlistPatch);
+        host.WriteBuiltIn(GameConfig.songlistLocalPatch, DataHost.List(DataHost.Entry(1, "A"), DataHost.Entry(2, "B")));
+        var manager = SaveManager.Instance;
+        Assert.True(host.StepUntil(() => File.Exists(manager.filePath)), "the snapshot is written");
+        Assert.Equal(2, LocalFile(manager).SongList.Count);
+    }
+
+    [Fact]
+    public void An_endless_reply_and_a_gzip_bomb_are_cut_off_without_growing_memory()
+    {
+        var bomb = ZipUtils.CompressBytes(new byte[ZipUtils.MaxDecompressedBytes + 1]);
+        Assert.Throws<InvalidDataException>(() => ZipUtils.DecompressBytes(bomb));
+
+        using var endless = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        endless.Start();
+        var serving = Task.Run(async () =>
+        {
+            using var client = await endless.AcceptTcpClientAsync();
+            using var stream = client.GetStream();
+            await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"));
+            var block = new byte[65536];
+            try { while (true) await stream.WriteAsync(block); }
+            catch (IOException) { }
+        });
+        HttpSever.Instance.httpUrl = "http://127.0.0.1:" + ((System.Net.IPEndPoint)endless.LocalEndpoint).Port;
+        bool? ok = null;
+        HttpSever.Instance.GetUserInfo("u1", (success, _) => ok = success);
+        Assert.True(host.StepUntil(() => ok != null, 20), "the endless reply is given up");
+        Assert.False(ok);
+        Assert.True(host.StepUntil(() => serving.IsCompleted, 5), "the connection is closed");
+    }
+
+    [Fact]
     public void An_older_server_copy_is_replaced_by_a_fresh_local_snapshot()
     {
         var manager = StartWith("u1", 6, Reply(ServerSnapshot(5, 999, (1, 3, 5000, true))));
