@@ -28,7 +28,10 @@ public static class RaylibHost
         PictureDecoders.Register();
         Clock.RealTime = new StopwatchTimeSource();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(options.vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.vsync) flags |= ConfigFlags.VSyncHint;
+        if (options.antialias) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
         RL.InitWindow(options.width, options.height, options.title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         FrameRenderer? renderer = null;

@@ -19,6 +19,8 @@ public sealed class RaylibHostOptions
     public int? targetFps { get; set; }
     /// <summary>Asks the driver to wait for vertical sync at every swap.</summary>
     public bool vsync { get; set; }
+    /// <summary>Asks for a multisampled (4x) window, which smooths the edges of frames drawn straight into it.</summary>
+    public bool antialias { get; set; }
     /// <summary>Called once the window is open and before the first frame (builds or loads the first scene).</summary>
     public Action? onStart { get; set; }
     /// <summary>Called after every frame's render, before the buffers swap (checks, scripted input).</summary>

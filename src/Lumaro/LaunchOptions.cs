@@ -31,6 +31,8 @@ public sealed class LaunchOptions
     public int? TargetFps { get; private set; }
     /// <summary>Window: wait for vertical sync.</summary>
     public bool Vsync { get; private set; }
+    /// <summary>Window only: multisampled (smoothed) edges.</summary>
+    public bool Antialias { get; private set; }
     /// <summary>Headless endless runs: passes to play before stopping.</summary>
     public int Loops { get; private set; } = 2;
     public bool ShowHelp { get; private set; }
@@ -58,6 +60,7 @@ public sealed class LaunchOptions
         "  --window-size WxH       window: its size in pixels at start (default 540x960)\n" +
         "  --fps N                 window: frame-rate cap (0 = uncapped; default: the game's own)\n" +
         "  --vsync                 window: wait for the display's vertical sync\n" +
+        "  --antialias             window: smooth edges by multisampling (costly without a graphics card)\n" +
         "  --help                  this text";
 
     public static LaunchOptions Parse(string[] args)
@@ -125,6 +128,7 @@ public sealed class LaunchOptions
                     o.TargetFps = cap;
                     break;
                 case "--vsync": o.Vsync = true; break;
+                case "--antialias": o.Antialias = true; break;
                 case "-h" or "--help": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"unknown option \"{a}\"");
             }

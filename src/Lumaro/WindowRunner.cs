@@ -31,6 +31,7 @@ public static class WindowRunner
             quitAfter = options.QuitAfter > 0 ? options.QuitAfter : null,
             targetFps = Lumaro.Game.GameSettings.Current.TargetFps,
             vsync = Lumaro.Game.GameSettings.Current.Vsync,
+            antialias = Lumaro.Game.GameSettings.Current.Antialias,
             onStart = () =>
             {
                 // Without a working sound device the mixer keeps pace with the clock, so the game runs the same.

@@ -41,6 +41,9 @@ public sealed record GameSettings
     public int? TargetFps { get; init; }
     /// <summary>Whether the window waits for the display's vertical sync.</summary>
     public bool Vsync { get; init; }
+    /// <summary>Whether the window smooths edges by multisampling (4 samples) where the frame draws straight into it.
+    /// Off by default: nearly free on a graphics card, it costs a software renderer about two thirds of its frame rate.</summary>
+    public bool Antialias { get; init; }
 
     /// <summary>The HTTPS base actually used.</summary>
     public string EffectiveContentHttpsUrl => ContentHttpsUrl ?? WithHttps(ContentUrl);
@@ -126,10 +129,16 @@ public sealed record GameSettings
                 throw new InvalidDataException($"vsync must be true or false, not {vs.ToJsonString()}");
             s = s with { Vsync = v };
         }
+        if (o.TryGetPropertyValue("antialias", out var aa) && aa != null)
+        {
+            if (aa is not JsonValue av2 || !av2.TryGetValue<bool>(out bool a))
+                throw new InvalidDataException($"antialias must be true or false, not {aa.ToJsonString()}");
+            s = s with { Antialias = a };
+        }
         return s;
     }
 
-    /// <summary>Applies --content-url, --content-https-url, --user-url, --fps N and --vsync; other arguments are left
+    /// <summary>Applies --content-url, --content-https-url, --user-url, --fps N, --vsync and --antialias; other arguments are left
     /// to their owners.</summary>
     public static GameSettings ApplyArguments(GameSettings baseline, string[] args)
     {
@@ -137,6 +146,7 @@ public sealed record GameSettings
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--vsync") { s = s with { Vsync = true }; continue; }
+            if (args[i] == "--antialias") { s = s with { Antialias = true }; continue; }
             if (i + 1 >= args.Length) break;
             switch (args[i])
             {

@@ -12,22 +12,21 @@ internal static class SceneTemplates
 {
     public const float noteRadius = 0.06f;
     public static readonly Vector3 roleBox = new(0.08f, 0.4f, 0.1f);
-    private const float bodyScale = 1.25f;
     /// <summary>Layer of the background world drawn by the back camera only.</summary>
     public const int BackgroundLayer = 8;
 
     // Fixed looks that must read the same in every colour set.
-    private static Material Lit(Color color, Color emission, string name)
+    internal static Material Lit(Color color, Color emission, string name)
     {
         var m = new Material { name = name, color = color };
         m.SetColor(Material.EmissionColorId, emission);
         return m;
     }
 
-    private static Material Unlit(Color color, string name, bool transparent = false) =>
+    internal static Material Unlit(Color color, string name, bool transparent = false) =>
         new(Shader.Unlit) { name = name, color = color, renderQueue = transparent ? 3000 : 2000 };
 
-    private static GameObject Part(PrimitiveType type, string name, Transform parent, Material material, Vector3 position, Vector3 scale, Vector3? euler = null)
+    internal static GameObject Part(PrimitiveType type, string name, Transform parent, Material material, Vector3 position, Vector3 scale, Vector3? euler = null)
     {
         var go = Primitives.Create(type, name, parent, material);
         go.transform.localPosition = position;
@@ -36,7 +35,7 @@ internal static class SceneTemplates
         return go;
     }
 
-    private static GameObject MeshPart(Mesh mesh, string name, Transform parent, Material material, Vector3 position, Vector3 scale, Vector3? euler = null)
+    internal static GameObject MeshPart(Mesh mesh, string name, Transform parent, Material material, Vector3 position, Vector3 scale, Vector3? euler = null)
     {
         var go = new GameObject(name, parent);
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
@@ -343,7 +342,7 @@ internal static class SceneTemplates
         rc.maincam = mainCamera;
         rc.backCamera = backCamera;
         rc.animator = MakeAnimator(model);
-        var pose = BuildBody(model);
+        var pose = RoleModel.Build(model);
         pose.animator = rc.animator;
         pose.landed = rc.PlaySmoke;
 
@@ -373,64 +372,6 @@ internal static class SceneTemplates
         go.AddComponent<TestTrigger>();
         go.SetActive(true);
         return go;
-    }
-
-    /// <summary>Body parts under a rig the pose component turns: hips at the origin, feet 0.2 below, head on top.</summary>
-    private static RolePose BuildBody(GameObject model)
-    {
-        var suit = Lit(new Color(0.16f, 0.19f, 0.33f), new Color(0.02f, 0.03f, 0.08f), "suit");
-        var trim = Lit(new Color(0.3f, 0.85f, 1f), new Color(0.1f, 0.55f, 0.8f), "trim");
-        var skin = Lit(new Color(0.95f, 0.95f, 1f), new Color(0.1f, 0.1f, 0.12f), "helmet");
-        var scarf = Lit(new Color(1f, 0.25f, 0.35f), new Color(0.35f, 0.03f, 0.06f), "scarf");
-        var blade = Unlit(new Color(0.75f, 1f, 1f), "blade");
-        var guard = Lit(new Color(1f, 0.8f, 0.3f), new Color(0.4f, 0.25f, 0.02f), "guard");
-
-        // The body is drawn a quarter larger than its trigger volume, scaled about the hips with the feet kept on
-        // the road, so its moves read from the camera's distance.
-        var body = new GameObject("body", model.transform).transform;
-        body.localScale = Vector3.One * bodyScale;
-        body.localPosition = new Vector3(0, 0.2f * (bodyScale - 1f), 0);
-        var rig = new GameObject("rig", body).transform;
-        var pose = model.AddComponent<RolePose>();
-        pose.rig = rig;
-        Transform Pivot(string name, Transform parent, Vector3 at)
-        {
-            var p = new GameObject(name, parent).transform;
-            p.localPosition = at;
-            return p;
-        }
-        var torso = Pivot("torso", rig, Vector3.Zero);
-        Part(PrimitiveType.Cube, "chest", torso, suit, new Vector3(0, 0.075f, 0), new Vector3(0.1f, 0.13f, 0.065f));
-        Part(PrimitiveType.Cube, "belt", torso, trim, new Vector3(0, 0.012f, 0), new Vector3(0.105f, 0.02f, 0.07f));
-        Part(PrimitiveType.Cube, "plate", torso, trim, new Vector3(0, 0.09f, 0.034f), new Vector3(0.04f, 0.05f, 0.004f));
-        Part(PrimitiveType.Cube, "scarf", torso, scarf, new Vector3(0, 0.138f, 0), new Vector3(0.11f, 0.025f, 0.078f));
-        Part(PrimitiveType.Cube, "scarfTail", torso, scarf, new Vector3(0.02f, 0.125f, -0.07f), new Vector3(0.03f, 0.012f, 0.1f), new Vector3(-20, 10, 0));
-        var head = Pivot("head", torso, new Vector3(0, 0.15f, 0));
-        Part(PrimitiveType.Sphere, "helmet", head, skin, new Vector3(0, 0.05f, 0), new Vector3(0.095f, 0.095f, 0.095f));
-        Part(PrimitiveType.Cube, "visor", head, trim, new Vector3(0, 0.055f, 0.04f), new Vector3(0.075f, 0.02f, 0.02f));
-        var armR = Pivot("armR", torso, new Vector3(0.064f, 0.128f, 0));
-        Part(PrimitiveType.Cube, "upper", armR, suit, new Vector3(0, -0.05f, 0), new Vector3(0.03f, 0.11f, 0.03f));
-        Part(PrimitiveType.Sphere, "hand", armR, skin, new Vector3(0, -0.11f, 0), new Vector3(0.035f, 0.035f, 0.035f));
-        var sword = Pivot("sword", armR, new Vector3(0, -0.11f, 0));
-        Part(PrimitiveType.Cube, "guard", sword, guard, new Vector3(0, -0.012f, 0), new Vector3(0.06f, 0.012f, 0.022f));
-        Part(PrimitiveType.Cube, "blade", sword, blade, new Vector3(0, -0.15f, 0), new Vector3(0.014f, 0.27f, 0.024f));
-        var armL = Pivot("armL", torso, new Vector3(-0.064f, 0.128f, 0));
-        Part(PrimitiveType.Cube, "upper", armL, suit, new Vector3(0, -0.05f, 0), new Vector3(0.03f, 0.11f, 0.03f));
-        Part(PrimitiveType.Sphere, "hand", armL, skin, new Vector3(0, -0.11f, 0), new Vector3(0.035f, 0.035f, 0.035f));
-        Transform Leg(string name, float x)
-        {
-            var leg = Pivot(name, rig, new Vector3(x, 0, 0));
-            Part(PrimitiveType.Cube, "thigh", leg, suit, new Vector3(0, -0.09f, 0), new Vector3(0.04f, 0.18f, 0.045f));
-            Part(PrimitiveType.Cube, "boot", leg, trim, new Vector3(0, -0.185f, 0.012f), new Vector3(0.046f, 0.03f, 0.07f));
-            return leg;
-        }
-        pose.torso = torso;
-        pose.head = head;
-        pose.armR = armR;
-        pose.armL = armL;
-        pose.legL = Leg("legL", -0.028f);
-        pose.legR = Leg("legR", 0.028f);
-        return pose;
     }
 
     /// <summary>A slash effect: sparks and the crescent of the blade's path.</summary>
