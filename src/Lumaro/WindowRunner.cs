@@ -21,11 +21,12 @@ public static class WindowRunner
             return HeadlessRunner.Run(options, script);
         }
         var fps = options.FpsLog ? new FpsLog() : null;
+        var audio = options.FpsLog ? new AudioWatch() : null;
         var host = new RaylibHostOptions
         {
             width = options.WindowWidth,
             height = options.WindowHeight,
-            onFrame = fps == null ? null : fps.Frame,
+            onFrame = fps == null ? null : () => { fps.Frame(); audio!.Frame(); },
             screenshotPath = options.Screenshot,
             at = options.ScreenshotAt,
             quitAfter = options.QuitAfter > 0 ? options.QuitAfter : null,
@@ -43,6 +44,7 @@ public static class WindowRunner
         try { RaylibHost.Run(host); }
         finally
         {
+            if (audio != null) Console.WriteLine(audio.Line());
             RaylibAudioOutput.Stop();
             if (fps != null) foreach (var line in fps.Lines()) Console.WriteLine(line);
         }

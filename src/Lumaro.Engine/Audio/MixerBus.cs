@@ -19,6 +19,9 @@ internal sealed class MixerBus
     internal bool used;
     internal int listIndex = -1;
 
+    /// <summary>Output frames by which the pitch shifter holds this bus's sound back (0 while it rests).</summary>
+    internal int DelayFrames => shifter.Running ? PitchShifter.Latency(pitch) : 0;
+
     internal Span<float> Input(int frames) => input.AsSpan(0, frames * 2);
 
     internal void Begin(int frames)

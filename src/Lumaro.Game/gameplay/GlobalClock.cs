@@ -4,7 +4,9 @@ namespace Lumaro.Game;
 
 /// <summary>
 /// The track clock: a process-wide stopwatch of real time, read in song milliseconds at the current song speed.
-/// It reads the engine's real-time source, so the headless platform's manual clock drives it exactly. Main thread.
+/// It reads the engine's music clock: the real-time source (so the headless platform's manual clock drives it
+/// exactly), pulled along with the sound device's own rate while one plays, so the clock stays on the music over a
+/// whole song. Main thread.
 /// </summary>
 public static class GlobalClock
 {
@@ -19,7 +21,7 @@ public static class GlobalClock
     public static void Start()
     {
         if (running) return;
-        startedAt = Clock.RealSeconds;
+        startedAt = AudioEngine.MusicClockSeconds;
         running = true;
     }
 
@@ -27,7 +29,7 @@ public static class GlobalClock
     public static void Pause()
     {
         if (!running) return;
-        accumulatedSeconds += Clock.RealSeconds - startedAt;
+        accumulatedSeconds += AudioEngine.MusicClockSeconds - startedAt;
         running = false;
     }
 
@@ -43,7 +45,7 @@ public static class GlobalClock
     {
         get
         {
-            double seconds = accumulatedSeconds + (running ? Clock.RealSeconds - startedAt : 0);
+            double seconds = accumulatedSeconds + (running ? AudioEngine.MusicClockSeconds - startedAt : 0);
             // A hair of tolerance so a manual clock stepped by exact frame lengths never loses a millisecond to rounding.
             return (long)Math.Floor(seconds * 1000.0 + 1e-6);
         }
@@ -52,10 +54,14 @@ public static class GlobalClock
     /// <summary>Song position in milliseconds at the game manager's current song speed (1 without a run).</summary>
     public static int GetTrackTime() => GetTrackTime(GameManager.Instance?.SongSpeed ?? 1f);
 
-    /// <summary>Song position in milliseconds: elapsed real milliseconds × <paramref name="songSpeed"/>, truncated.</summary>
+    /// <summary>Song position in milliseconds: elapsed real milliseconds, less the delay before the music is heard
+    /// (<see cref="MusicSync"/>, never below 0), × <paramref name="songSpeed"/>, truncated.</summary>
     public static int GetTrackTime(float songSpeed)
     {
-        float elapsed = ElapsedMilliseconds;
+        long heard = ElapsedMilliseconds;
+        double delay = MusicSync.DelaySeconds;
+        if (delay > 0) heard = Math.Max(0, heard - (long)Math.Round(delay * 1000));
+        float elapsed = heard;
         float scaled = elapsed * songSpeed;
         return (int)scaled;
     }

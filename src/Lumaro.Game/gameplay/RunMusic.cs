@@ -47,6 +47,9 @@ public sealed class RunMusic : Component
         set => group?.audioMixer.SetFloat(AudioMixer.PitchParameter, value);
     }
 
+    /// <summary>Seconds by which the music the player hears lags the player's position (device buffers, pitch shifter).</summary>
+    public double heardDelaySeconds => AudioEngine.HeardDelaySeconds(source);
+
     /// <summary>Plays from the current position (resumes after a pause).</summary>
     public void Play() => Source.Play();
     public void Pause() => Source.Pause();

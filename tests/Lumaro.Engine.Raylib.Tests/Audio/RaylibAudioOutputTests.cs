@@ -14,19 +14,24 @@ public sealed class RaylibAudioOutputTests
         player.clip = AudioClip.Create("silence", 10 * AudioEngine.SampleRate, 1, AudioEngine.SampleRate);
         player.Play();
 
-        bool started = RaylibAudioOutput.Start();
+        bool opened = RaylibAudioOutput.Start();
         try
         {
-            Assert.Equal(started, AudioEngine.DeviceAttached);
-            if (started)
+            // While the device is watched the clock keeps pacing the mixer, so nothing stalls meanwhile.
+            Assert.False(AudioEngine.DeviceAttached && !RaylibAudioOutput.IsRunning);
+            if (opened) SpinWait.SpinUntil(() => !RaylibAudioOutput.IsStarting, TimeSpan.FromSeconds(8));
+            Assert.Equal(RaylibAudioOutput.IsRunning, AudioEngine.DeviceAttached);
+            if (RaylibAudioOutput.IsRunning)
             {
-                Thread.Sleep(200);
-                Assert.True(player.timeSamples > 0, "the device pulls the mixer");
+                int before = player.timeSamples;
+                Thread.Sleep(300);
+                Assert.True(player.timeSamples > before, "the device pulls the mixer");
             }
             else
             {
+                int before = player.timeSamples;
                 host.Step(5);
-                Assert.Equal(AudioEngine.SampleRate / 2, player.timeSamples);
+                Assert.Equal(AudioEngine.SampleRate / 2, player.timeSamples - before);
             }
         }
         finally
@@ -34,5 +39,6 @@ public sealed class RaylibAudioOutputTests
             RaylibAudioOutput.Stop();
         }
         Assert.False(AudioEngine.DeviceAttached);
+        Assert.Equal(0, AudioEngine.OutputLatencySeconds);
     }
 }
