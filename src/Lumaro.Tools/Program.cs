@@ -11,7 +11,8 @@ public static class Program
         "  decrypt INPUT OUTPUT-FOLDER     decrypt a data file or a folder of them\n" +
         "  validate-level SONG-OR-FOLDER   check a song's note and terrain files\n" +
         "  make-content [--seed N]         regenerate the built-in and server content\n" +
-        "  check-content [SONG...]         measure the generated audio against its targets";
+        "  check-content [SONG...]         measure the generated audio against its targets\n" +
+        "  import-song FILE [--data-dir DIR]  make a playable song of an MP3, Ogg Vorbis or WAV file";
 
     public static int Main(string[] args)
     {
@@ -24,6 +25,7 @@ public static class Program
             case "validate-level": return ValidateLevelCommand.Run(rest);
             case "make-content": return MakeContentCommand.Run(rest);
             case "check-content": return Content.Check.ContentCheckCommand.Run(rest);
+            case "import-song": return ImportSongCommand.Run(rest);
             case "-h" or "--help" or "help": Console.WriteLine(Usage); return 0;
             default: Console.Error.WriteLine($"unknown command \"{args[0]}\"\n{Usage}"); return 2;
         }

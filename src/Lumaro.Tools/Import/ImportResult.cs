@@ -1,0 +1,7 @@
+using Lumaro.Game;
+using Lumaro.Tools.Content.Levels;
+
+namespace Lumaro.Tools.Import;
+
+/// <summary>An imported song: its record, its level and what the analysis found.</summary>
+public sealed record ImportResult(SongEntry Entry, BeatMap Map, SongAnalysis Analysis, ImportTimings Timings);
