@@ -8,7 +8,7 @@ namespace Lumaro.Game;
 /// The song catalogue: every record of the song list in file order and the lists derived from it, built on first
 /// request and kept for the process. The lists handed out are shared; callers must not change them. Main thread.
 /// </summary>
-public sealed class DataManager : PersistentManager<DataManager>
+public sealed partial class DataManager : PersistentManager<DataManager>
 {
     private readonly List<SongData> songDataList = new(128);
     private readonly List<SongData> allSongList = new(64);
@@ -47,7 +47,7 @@ public sealed class DataManager : PersistentManager<DataManager>
         if (File.Exists(GameConfig.songlistPatch))
         {
             LoadConfigDataFromPath(GameConfig.songlistPatch, AddSong);
-            if (songDataList.Count > 0) { IsSongListRead = true; return; }
+            if (songDataList.Count > 0) { FinishSongList(); return; }
         }
         StartCoroutine(LoadBuiltInSongList());
     }
@@ -75,7 +75,7 @@ public sealed class DataManager : PersistentManager<DataManager>
             }
             yield return step;
         }
-        IsSongListRead = true;
+        FinishSongList();
     }
 
     private void AddSong(JsonNode element, bool isLast)

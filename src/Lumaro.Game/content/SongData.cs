@@ -44,6 +44,8 @@ public sealed class SongData
     public bool isDailySong;
     public int listIndex;
     public bool isAd;
+    /// <summary>One of the player's own songs (<see cref="ImportedSongs"/>): shown with a badge, removable.</summary>
+    public bool isImported;
 
     /// <summary>An empty record (the song list's advertisement rows).</summary>
     public SongData() { }

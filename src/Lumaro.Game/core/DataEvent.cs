@@ -4,4 +4,8 @@ namespace Lumaro.Game;
 public enum DataEvent
 {
     Favorite = 0,
+    /// <summary>An imported song joined the catalogue; payload the song.</summary>
+    SongAdded = 1,
+    /// <summary>An imported song left the catalogue; payload the song.</summary>
+    SongRemoved = 2,
 }

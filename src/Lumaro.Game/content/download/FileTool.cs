@@ -84,7 +84,9 @@ public static partial class FileTool
     /// <summary>A routine: loads an MP3 clip from a URL or a local path, decoded off the main thread; reports null on failure.</summary>
     public static IEnumerator GetAudioClipFromPatch(string url, Action<AudioClip?> CompleteEvent)
     {
-        var req = WebRequest.GetAsset(ToUrl(url), typeof(AudioClip), ".mp3", OneShotTimeOut);
+        // Imported songs are stored as WAV; everything downloaded is MP3.
+        string extension = url.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? ".wav" : ".mp3";
+        var req = WebRequest.GetAsset(ToUrl(url), typeof(AudioClip), extension, OneShotTimeOut);
         yield return req;
         if (req.result != WebResult.Success)
         {

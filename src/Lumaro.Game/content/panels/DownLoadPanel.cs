@@ -129,7 +129,9 @@ public sealed class DownLoadPanel : UIBase
     public static string GetLvFileName(SongData song) => song.SongName + Level.NoteFileSuffix;
 
     /// <summary>Where the downloaded audio of a song lives.</summary>
-    public static string MusicPath(SongData song) => Application.persistentDataPath + "/" + song.SongName + ".mp3";
+    public static string MusicPath(SongData song) => song.isImported
+        ? ImportedSongs.AudioPath(Application.persistentDataPath, song.LevelID)
+        : Application.persistentDataPath + "/" + song.SongName + ".mp3";
 
     private static string? BuiltInAudio(SongData song) => Resources.FindFile("Musics/" + song.SongName, AudioExtensions);
 
