@@ -47,6 +47,28 @@ public sealed partial class EveryShippedSongTests
     }
 
     [Fact]
+    public void A_damaged_downloaded_level_is_deleted_and_the_built_in_copy_played()
+    {
+        string song = BuiltInCatalogue.BuiltInSongs.First(s => s != GameConfig.guideSongName);
+        string data = ExecutableRun.TempDir("bad-level");
+        try
+        {
+            var terrain = Path.Combine(data, "Level", song + "-terrain.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(terrain)!);
+            File.WriteAllText(terrain, EncryptedJson.Encrypt("[[500,7],[1000,0]]"));
+            var run = ExecutableRun.Run(new[] { "--headless", "--autoplay", "--play", song, "--data-dir", data, "--frames", "400" }, TimeSpan.FromSeconds(60));
+            Assert.Equal(0, run.ExitCode);
+            Assert.False(File.Exists(terrain), "the bad downloaded file is deleted");
+            Assert.Contains("is not a terrain type", run.Err);
+            Assert.DoesNotContain("Level not loaded", run.Err);
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void A_title_missing_from_the_catalogue_fails_with_exit_code_3()
     {
         var run = ExecutableRun.Run(new[] { "--headless", "--autoplay", "--play", "No Such Song", "--data-dir", ExecutableRun.TempDir("no-song") }, TimeSpan.FromSeconds(60));

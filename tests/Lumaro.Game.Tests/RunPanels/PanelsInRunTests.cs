@@ -102,4 +102,27 @@ public sealed class PanelsInRunTests : IDisposable
         h.Touch.BeginDragWorld(default);
         Assert.True(h.Gm.IsPlay);
     }
+
+    [Fact]
+    public void The_autoplayer_declines_the_revive_so_an_unattended_run_ends_as_a_death()
+    {
+        PlayerLocalData.IsFirstPlay = false;
+        var h = Create(2000);
+        h.StartRun();
+        h.SteerTo(3);
+        Assert.True(h.Platform.RunUntil(() => UIManager.Instance.IsActive(UIType.REVIVE), 8), "the revive is offered");
+        var player = h.Gm.gameObject.AddComponent<AutoPlayer>();
+        player.gm = h.Gm;
+        player.touch = h.Touch;
+        string? ended = null;
+        void OnEnded(GameManager _, string how) => ended = how;
+        GameManager.RunEnded += OnEnded;
+        try
+        {
+            Assert.True(h.Platform.RunUntil(() => ended != null, 10), "the run ends without anyone at the panel");
+        }
+        finally { GameManager.RunEnded -= OnEnded; }
+        Assert.Equal("bomb", ended);
+        Assert.Equal(new[] { UIType.REVIVE, UIType.GAMEOVER }, shown);
+    }
 }
