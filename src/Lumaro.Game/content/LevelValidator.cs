@@ -222,7 +222,7 @@ public static class LevelValidator
             var (row, note) = notes[i];
             long at = index[i] - offset;
             if (at < 0 || at >= remaining)
-                result.Add(new(name, row, $"{note.Type} note at {note.Time} ms in lane {note.Path} lies outside the terrain's {remaining} beats (piece {at})"));
+                result.Add(new(name, row, $"{note.Type} note at {note.Time} ms in lane {note.Path} lies outside the terrain's {remaining} beats (piece {at})", BothFiles: true));
             if (note.Type == NoteType.MoreHit) offset += note.Length - 1L;
         }
     }

@@ -62,10 +62,16 @@ public partial class Level : Component
             bool retry = false;
             foreach (var file in new[] { terrainFile, noteFile })
             {
-                var own = fatal.FirstOrDefault(v => v.File == file.Name);
+                var own = fatal.FirstOrDefault(v => v.File == file.Name && !v.BothFiles);
                 if (own == null) continue;
                 if (file.Downloaded) { file.Discard(own.ToString()); retry = true; }
                 else { Refuse(own.ToString()); yield break; }
+            }
+            // Files that do not fit together are both suspect: each downloaded one goes, and the built-in pair is tried.
+            if (!retry && fatal.FirstOrDefault(static v => v.BothFiles) is { } across)
+            {
+                foreach (var file in new[] { terrainFile, noteFile })
+                    if (file.Downloaded) { file.Discard(across.ToString()); retry = true; }
             }
             if (!retry) { Refuse(fatal[0].ToString()); yield break; }
         }

@@ -20,6 +20,9 @@ public sealed class VersionData
         catch (System.Text.Json.JsonException e) { throw new FormatException("the version file is not JSON: " + e.Message, e); }
         var data = new VersionData();
         if (node is not JsonObject o) return data;
+        // A member name written twice throws at the first read of the object.
+        try { _ = o.Count; foreach (var _ in o) { } }
+        catch (ArgumentException e) { throw new FormatException("the version file names a member twice: " + e.Message, e); }
         data.version = Member(o, "version");
         data.md5 = Member(o, "md5");
         data.dailysongmd5 = Member(o, "dailysongmd5");
