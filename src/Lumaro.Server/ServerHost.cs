@@ -43,6 +43,8 @@ public sealed class ServerHost : IAsyncDisposable
 
     private async Task StartSitesAsync(ServerOptions options, ILogger log, CancellationToken ct)
     {
+        if (options.ContentAddress.Length == 0 && options.ContentHttpsAddress.Length == 0 && options.UserAddress.Length == 0)
+            throw new InvalidOperationException("nothing to serve: the content and user addresses are all empty");
         if (options.ContentAddress.Length > 0 || options.ContentHttpsAddress.Length > 0)
         {
             var dir = options.ResolvedContentDir();

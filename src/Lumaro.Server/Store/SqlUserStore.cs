@@ -51,15 +51,15 @@ public abstract class SqlUserStore : IUserStore
         await using var conn = await OpenAsync(ct);
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         var existing = await FindLoginAsync(conn, kind, hash, ct);
-        if (existing is var (knownId, knownName))
+        if (existing is { } known)
         {
-            if (userName.Length > 0 && userName != knownName)
+            if (userName.Length > 0 && userName != known.name)
             {
                 using var turn = await WriteTurnAsync(ct);
                 await ExecuteAsync(conn, null, "UPDATE lumaro_users SET user_name = @name, updated_ms = @now WHERE user_id = @id",
-                    ct, ("@name", userName), ("@now", now), ("@id", knownId));
+                    ct, ("@name", userName), ("@now", now), ("@id", known.id));
             }
-            return knownId;
+            return known.id;
         }
 
         var id = UserIds.NewId();
