@@ -107,12 +107,13 @@ public sealed class DownloadMgrTests : IDisposable
         DownloadMgr.Instance.DownloadAsync(Job("missing.bin"));
         DownloadMgr.Instance.DownloadAsync(Job("empty.bin"));
 
-        Assert.True(Pump(() => Count("error missing.bin") == 1), string.Join("; ", events));
+        // The two jobs run on separate workers: wait for both, not for one to outpace the other.
+        Assert.True(Pump(() => Count("error missing.bin") == 1 && server.Hits.Count(h => h.Path == "/empty.bin") >= 3),
+            string.Join("; ", events));
         Assert.StartsWith("error missing.bin Request File Length Error ", Last("error"));
         Assert.Contains("404", Last("error"));
         Assert.Equal(3, server.Hits.Count(h => h.Path == "/missing.bin"));
         // The empty answer was asked again and again by then, with no report and no file.
-        Assert.True(server.Hits.Count(h => h.Path == "/empty.bin") >= 3);
         Assert.Equal(0, Count("error empty.bin") + Count("complete"));
         Assert.False(File.Exists(Target("empty.bin")));
         Assert.True(host.Logged("Error DownloadMacState ResetSize empty.bin"));
