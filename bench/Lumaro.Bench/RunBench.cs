@@ -49,6 +49,7 @@ public static class RunBench
         PictureDecoders.Register();
         PanelTemplates.Register();
         RunPanelTemplates.Register();
+        ContentPanelTemplates.Register();
         GameScene.Register();
         RunServices.Reset();
         PlayerLocalData.SetAcceptProctol(1);
@@ -138,7 +139,12 @@ public static class RunBench
         RunServices.PlaySound = static _ => { };
         RunLauncher.Play(song.SongName, SongDifficulty.Endless, autoplay: true);
         var waited = Stopwatch.StartNew();
-        while (GameManager.Instance is not { IsPlay: true } && RunLauncher.LastError == null && waited.Elapsed < TimeSpan.FromSeconds(30)) host.Step();
+        while (GameManager.Instance is not { IsPlay: true } && RunLauncher.LastError == null && waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            // The download panel waits for the song's decode, which takes real time.
+            if (HeadlessPacing.WaitingForRealWork) Thread.Sleep(2);
+            host.Step();
+        }
         if (GameManager.Instance is not { IsPlay: true })
         {
             Console.WriteLine("the run did not start: " + RunLauncher.LastError);

@@ -14,6 +14,11 @@ namespace Lumaro.App;
 public sealed class FpsLog
 {
     private readonly List<double> plain = new(1 << 14), blurred = new(1 << 12);
+    // Processor time of the whole process (the software rasteriser's threads included) per frame: on a shared
+    // machine it varies far less than frame times do, since waiting for a core costs no processor time.
+    private readonly double[] cpu = new double[2];
+    private readonly int[] cpuFrames = new int[2];
+    private TimeSpan lastCpu;
     private long launch, last;
     private double toRun = -1, longest, longestPlaying;
     private bool ended;
@@ -27,6 +32,9 @@ public sealed class FpsLog
         long now = Stopwatch.GetTimestamp();
         long before = last;
         last = now;
+        var cpuNow = Environment.CpuUsage.TotalTime;
+        double cpuMs = (cpuNow - lastCpu).TotalMilliseconds;
+        lastCpu = cpuNow;
         if (before == 0 || ended) return;
         double ms = Stopwatch.GetElapsedTime(before, now).TotalMilliseconds;
         var gm = GameManager.Instance;
@@ -36,6 +44,9 @@ public sealed class FpsLog
         if (gm is not { IsPlay: true }) return;
         longestPlaying = Math.Max(longestPlaying, ms);
         (gm.IsFever ? blurred : plain).Add(ms);
+        int kind = gm.IsFever ? 1 : 0;
+        cpu[kind] += cpuMs;
+        cpuFrames[kind]++;
     }
 
     /// <summary>The summary lines: launch and longest frames, then frames without the blur and with it.</summary>
@@ -44,18 +55,18 @@ public sealed class FpsLog
         yield return string.Create(CultureInfo.InvariantCulture,
             $"fps launch: first run frame {(toRun < 0 ? "never" : toRun.ToString("0", CultureInfo.InvariantCulture) + " ms")} after the launch (goal <= 300), " +
             $"longest frame {longest:0.0} ms (goal <= 50), longest after the first drag {longestPlaying:0.0} ms");
-        yield return Line("run, no blur", plain, 120);
-        yield return Line("run, fever blur", blurred, 100);
+        yield return Line("run, no blur", plain, 120, cpu[0] / Math.Max(1, cpuFrames[0]));
+        yield return Line("run, fever blur", blurred, 100, cpu[1] / Math.Max(1, cpuFrames[1]));
     }
 
-    private static string Line(string what, List<double> times, int goal)
+    private static string Line(string what, List<double> times, int goal, double cpuPerFrame)
     {
         if (times.Count == 0) return $"fps {what}: no frames";
         var sorted = times.Order().ToArray();
         double median = At(sorted, 0.5), p99 = At(sorted, 0.99);
         double mean = sorted.Average();
         return string.Create(CultureInfo.InvariantCulture,
-            $"fps {what}: {sorted.Length} frames, frame ms median {median:0.00} p99 {p99:0.00} max {sorted[^1]:0.00}, fps {1000 / mean:0.0} (median {1000 / median:0.0}, goal >= {goal}; p99 frame {1000 / p99:0.0})");
+            $"fps {what}: {sorted.Length} frames, frame ms median {median:0.00} p99 {p99:0.00} max {sorted[^1]:0.00}, fps {1000 / mean:0.0} (median {1000 / median:0.0}, goal >= {goal}; p99 frame {1000 / p99:0.0}), processor {cpuPerFrame:0.00} ms per frame");
     }
 
     private static double At(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];

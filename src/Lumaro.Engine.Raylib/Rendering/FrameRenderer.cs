@@ -19,6 +19,8 @@ internal sealed class FrameRenderer
     private readonly List<Camera> cameras = new();
     private RenderTexture2D target;
     private RenderTexture2D reduced;
+    private Camera? reducedFor;
+    private float sinceReducedDrawn;
     private int width, height;
     private bool offscreen;
     private bool depthClearWarned;
@@ -122,11 +124,28 @@ internal sealed class FrameRenderer
     {
         float scale = Math.Clamp(cam.renderScale, 0.1f, 1f);
         int w = Math.Max(1, (int)MathF.Ceiling(width * scale)), h = Math.Max(1, (int)MathF.Ceiling(height * scale));
-        EnsureReduced(w, h);
-        scene.Collect(cam, width, height);
-
+        bool fresh = EnsureReduced(w, h, cam);
         Matrix4x4 projection = default, modelView = default;
         if (!offscreen) { Rlgl.DrawRenderBatchActive(); projection = Rlgl.GetMatrixProjection(); modelView = Rlgl.GetMatrixModelview(); }
+        // A slow background at a high frame rate need not be drawn each frame: the last picture stands in between.
+        sinceReducedDrawn += Time.unscaledDeltaTime;
+        // A tenth of slack, so frames that come a hair early at twice the rate still skip every other draw.
+        if (fresh || cam.maxRedrawRate <= 0 || sinceReducedDrawn >= 0.9f / cam.maxRedrawRate)
+        {
+            sinceReducedDrawn = 0;
+            DrawReduced(cam, w, h);
+        }
+        BlitReduced(w, h);
+        if (!offscreen)
+        {
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(modelView);
+        }
+    }
+
+    private void DrawReduced(Camera cam, int w, int h)
+    {
+        scene.Collect(cam, width, height);
         RL.BeginTextureMode(reduced);
         Rlgl.SetMatrixProjection(SceneRenderer.Projection(cam, w, h));
         Rlgl.SetMatrixModelView(SceneRenderer.View(cam));
@@ -140,7 +159,10 @@ internal sealed class FrameRenderer
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         RL.EndTextureMode();
+    }
 
+    private void BlitReduced(int w, int h)
+    {
         if (offscreen)
         {
             post.BeforeCameraWrite();
@@ -152,20 +174,19 @@ internal sealed class FrameRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         if (offscreen) RL.EndTextureMode();
-        else
-        {
-            Rlgl.SetMatrixProjection(projection);
-            Rlgl.SetMatrixModelView(modelView);
-        }
     }
 
-    private void EnsureReduced(int w, int h)
+    /// <summary>Makes the small target fit; true when it holds no picture of this camera yet.</summary>
+    private bool EnsureReduced(int w, int h, Camera cam)
     {
-        if (reduced.Id != 0 && reduced.Texture.Width == w && reduced.Texture.Height == h) return;
+        bool same = reducedFor == cam && !cam.IsDestroyed;
+        reducedFor = cam;
+        if (reduced.Id != 0 && reduced.Texture.Width == w && reduced.Texture.Height == h) return !same;
         if (reduced.Id != 0) RL.UnloadRenderTexture(reduced);
         reduced = RL.LoadRenderTexture(w, h);
         RL.SetTextureFilter(reduced.Texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(reduced.Texture, TextureWrap.Clamp);
+        return true;
     }
 
     private void Begin3D(Camera cam)

@@ -30,6 +30,10 @@ public sealed class Camera : Component
     /// <summary>Fraction of the window's resolution the camera draws at (then scaled up to fill it), in (0, 1]. Below 1
     /// only for a camera that clears to its colour and runs no render features, such as a soft background.</summary>
     public float renderScale { get; set; } = 1f;
+    /// <summary>Most redraws per second of a reduced camera (<see cref="renderScale"/> below 1); between them the last
+    /// picture is shown again. For a slow background: at 60 it is drawn every frame at 60 frames per second and every
+    /// other frame at 120. 0 draws every frame.</summary>
+    public float maxRedrawRate { get; set; }
     /// <summary>World units from this camera where its linear fog starts and where it covers fully; null takes the
     /// scene's (<see cref="RenderSettings"/>). Lets one camera's far edge melt into the fog without fogging the others.</summary>
     public float? fogStartDistance { get; set; }

@@ -57,6 +57,8 @@ public static class GameScene
         bcam.farClipPlane = 80f;
         // Fog, mist and far arches: soft enough to draw at half size and stretch, which quarters its pixel cost.
         bcam.renderScale = 0.5f;
+        // It moves slowly: 60 pictures a second are plenty, and above that the window's frames reuse them.
+        bcam.maxRedrawRate = 60f;
         bcam.cullingMask = 1 << SceneTemplates.BackgroundLayer;
         backCamera.AddComponent<CameraSetting>();
 
