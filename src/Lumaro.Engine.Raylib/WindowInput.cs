@@ -14,6 +14,7 @@ internal sealed class WindowInput
     private readonly List<(KeyboardKey raylib, KeyCode engine)> held = new();
     private Vector2 lastCanvas = new(float.NaN);
     private bool focused = true;
+    private readonly HashSet<KeyCode> padHeld = new();
 
     public void Poll(CanvasFit fit)
     {
@@ -43,6 +44,46 @@ internal sealed class WindowInput
             if (RL.IsKeyDown(held[i].raylib)) continue;
             Input.QueueKey(held[i].engine, false);
             held.RemoveAt(i);
+        }
+        PollGamepad();
+        if (RL.IsFileDropped())
+            foreach (var path in RL.GetDroppedFiles())
+                if (!string.IsNullOrEmpty(path)) Input.QueueDrop(path);
+    }
+
+    private static readonly (GamepadButton Button, KeyCode Key)[] padButtons =
+    {
+        (GamepadButton.LeftFaceLeft, KeyCode.PadLeft), (GamepadButton.LeftFaceRight, KeyCode.PadRight),
+        (GamepadButton.LeftFaceUp, KeyCode.PadUp), (GamepadButton.LeftFaceDown, KeyCode.PadDown),
+        (GamepadButton.RightFaceDown, KeyCode.PadSouth), (GamepadButton.RightFaceRight, KeyCode.PadEast),
+        (GamepadButton.RightFaceLeft, KeyCode.PadWest), (GamepadButton.RightFaceUp, KeyCode.PadNorth),
+        (GamepadButton.MiddleRight, KeyCode.PadStart), (GamepadButton.MiddleLeft, KeyCode.PadSelect),
+        (GamepadButton.LeftTrigger1, KeyCode.PadL1), (GamepadButton.RightTrigger1, KeyCode.PadR1),
+    };
+
+    /// <summary>The first gamepad as keys; the left stick past half way reads as the d-pad (released again below a third).</summary>
+    private void PollGamepad()
+    {
+        if (!RL.IsGamepadAvailable(0))
+        {
+            foreach (var k in padHeld) Input.QueueKey(k, false);
+            padHeld.Clear();
+            return;
+        }
+        float x = RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), y = RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        foreach (var (button, key) in padButtons)
+        {
+            bool stick = key switch
+            {
+                KeyCode.PadLeft => x < (padHeld.Contains(key) ? -0.33f : -0.5f),
+                KeyCode.PadRight => x > (padHeld.Contains(key) ? 0.33f : 0.5f),
+                KeyCode.PadUp => y < (padHeld.Contains(key) ? -0.33f : -0.5f),
+                KeyCode.PadDown => y > (padHeld.Contains(key) ? 0.33f : 0.5f),
+                _ => false,
+            };
+            bool down = RL.IsGamepadButtonDown(0, button) || stick;
+            if (down && padHeld.Add(key)) Input.QueueKey(key, true);
+            else if (!down && padHeld.Remove(key)) Input.QueueKey(key, false);
         }
     }
 

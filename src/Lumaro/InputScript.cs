@@ -12,12 +12,17 @@ namespace Lumaro.App;
 /// 1.2 move 500 900
 /// 1.5 release 500 900
 /// 4.0 key Escape
+/// 5.0 keydown Space
+/// 5.5 keyup Space
+/// 6.0 drop /home/me/Music/song.mp3
 /// </code>
+/// "key" presses and releases at the next frame; "keydown" and "keyup" hold a key (or gamepad button) between
+/// them; "drop" drops a file onto the window.
 /// Blank lines and lines starting with # are ignored.
 /// </summary>
 public sealed class InputScript
 {
-    public readonly record struct Step(double At, string Action, Vector2 Position, KeyCode Key);
+    public readonly record struct Step(double At, string Action, Vector2 Position, KeyCode Key, string? Path = null);
 
     public IReadOnlyList<Step> Steps { get; }
 
@@ -45,10 +50,16 @@ public sealed class InputScript
                         throw new FormatException($"{Where()}: {action} needs X Y");
                     steps.Add(new Step(at, action, new Vector2(x, y), default));
                     break;
-                case "key":
-                    if (parts.Length != 3 || !Enum.TryParse(parts[2], true, out KeyCode key))
-                        throw new FormatException($"{Where()}: key needs a key name such as Escape");
+                case "key" or "keydown" or "keyup":
+                    if (parts.Length != 3 || !Enum.TryParse(parts[2], true, out KeyCode key) || !Enum.IsDefined(key))
+                        throw new FormatException($"{Where()}: {action} needs a key name such as Escape");
                     steps.Add(new Step(at, action, default, key));
+                    break;
+                case "drop":
+                    // The rest of the line is the path, spaces and all.
+                    string path = line[(line.IndexOf("drop", StringComparison.Ordinal) + 4)..].Trim();
+                    if (path.Length == 0) throw new FormatException($"{Where()}: drop needs a file path");
+                    steps.Add(new Step(at, action, default, KeyCode.None, path));
                     break;
                 default:
                     throw new FormatException($"{Where()}: unknown action \"{action}\"");
@@ -78,6 +89,9 @@ public sealed class InputScript
                     case "move": Input.QueuePointer(PointerAction.Move, s.Position); break;
                     case "release": Input.QueuePointer(PointerAction.Release, s.Position); break;
                     case "key": Input.QueueKey(s.Key, true); heldKey = s.Key; break;
+                    case "keydown": Input.QueueKey(s.Key, true); break;
+                    case "keyup": Input.QueueKey(s.Key, false); break;
+                    case "drop": Input.QueueDrop(System.IO.Path.GetFullPath(s.Path!)); break;
                 }
             }
         }

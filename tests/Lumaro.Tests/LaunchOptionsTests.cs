@@ -1,3 +1,4 @@
+using Lumaro.Engine;
 using Lumaro.App;
 using Xunit;
 
@@ -44,5 +45,9 @@ public sealed class LaunchOptionsTests
         var e = Assert.Throws<FormatException>(() => InputScript.Parse("1 press 10\n"));
         Assert.Contains("line 1", e.Message);
         Assert.Throws<FormatException>(() => InputScript.Parse("1 jump\n"));
+        var held = InputScript.Parse("1 keydown PadSouth\n2 keyup padsouth\n3 drop /tmp/My Song.mp3\n");
+        Assert.Equal(new[] { KeyCode.PadSouth, KeyCode.PadSouth, KeyCode.None }, held.Steps.Select(s => s.Key));
+        Assert.Equal("/tmp/My Song.mp3", held.Steps[2].Path);
+        Assert.Throws<FormatException>(() => InputScript.Parse("1 keydown 999\n"));
     }
 }

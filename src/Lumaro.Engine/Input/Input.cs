@@ -19,6 +19,7 @@ public static class Input
     private static readonly HashSet<KeyCode> held = new();
     private static readonly HashSet<KeyCode> downThisFrame = new();
     private static readonly HashSet<KeyCode> upThisFrame = new();
+    private static readonly List<string> dropped = new();
     private static bool pointerHeld, pointerDown, pointerUp;
 
     /// <summary>The primary pointer (left mouse button) in canvas units.</summary>
@@ -34,8 +35,16 @@ public static class Input
     public static bool GetKeyDown(KeyCode k) => downThisFrame.Contains(k);
     public static bool GetKey(KeyCode k) => held.Contains(k);
     public static bool GetKeyUp(KeyCode k) => upThisFrame.Contains(k);
-    /// <summary>The back key: Escape or B, pressed this frame.</summary>
-    public static bool BackPressed => GetKeyDown(KeyCode.Escape) || GetKeyDown(KeyCode.B);
+    /// <summary>The back key: Escape, B or the gamepad's east button, pressed this frame.</summary>
+    public static bool BackPressed => GetKeyDown(KeyCode.Escape) || GetKeyDown(KeyCode.B) || GetKeyDown(KeyCode.PadEast);
+    /// <summary>Full paths of files dropped onto the window this frame, in the order they came.</summary>
+    public static IReadOnlyList<string> droppedFiles => dropped;
+
+    /// <summary>Queues a file dropped onto the window (its full path). Any thread.</summary>
+    public static void QueueDrop(string path)
+    {
+        lock (gate) queued.Add(new RawInput(RawKind.Drop, PointerAction.Move, default, KeyCode.None, false, path));
+    }
 
     /// <summary>Queues a pointer event at a canvas position. Any thread.</summary>
     public static void QueuePointer(PointerAction action, Vector2 canvasPosition)
@@ -59,7 +68,7 @@ public static class Input
     internal static void BeginFrame()
     {
         pointerDown = false; pointerUp = false;
-        downThisFrame.Clear(); upThisFrame.Clear();
+        downThisFrame.Clear(); upThisFrame.Clear(); dropped.Clear();
         var before = mousePosition;
         lock (gate) { work.Clear(); work.AddRange(queued); queued.Clear(); }
         foreach (var e in work)
@@ -80,6 +89,9 @@ public static class Input
                 case RawKind.Focus:
                     Engine.ChangeFocus(e.Down);
                     break;
+                case RawKind.Drop:
+                    if (e.Path != null) dropped.Add(e.Path);
+                    break;
             }
         }
         mouseDelta = mousePosition - before;
@@ -89,13 +101,13 @@ public static class Input
     internal static void Reset()
     {
         lock (gate) queued.Clear();
-        held.Clear(); downThisFrame.Clear(); upThisFrame.Clear();
+        held.Clear(); downThisFrame.Clear(); upThisFrame.Clear(); dropped.Clear();
         pointerHeld = pointerDown = pointerUp = false;
         mousePosition = default; mouseDelta = default; enabled = true;
     }
 
-    private enum RawKind { Pointer, Key, Focus }
-    private readonly record struct RawInput(RawKind Kind, PointerAction Action, Vector2 Position, KeyCode Key, bool Down);
+    private enum RawKind { Pointer, Key, Focus, Drop }
+    private readonly record struct RawInput(RawKind Kind, PointerAction Action, Vector2 Position, KeyCode Key, bool Down, string? Path = null);
 }
 
 public enum PointerAction { Press, Move, Release }

@@ -27,6 +27,7 @@ public static class RunView
         var touchImage = touch.gameObject.AddComponent<Image>();
         touchImage.color = Color.white.WithAlpha(0f);
         var logic = touch.gameObject.AddComponent<TouchLogic>();
+        touch.gameObject.AddComponent<KeySteering>().touch = logic;
 
         gm.uiTouchSpriteNormal = Sprite("UI/touch_normal");
         gm.uiTouchSpriteMoreHit = Sprite("UI/touch_morehit");
