@@ -16,6 +16,7 @@ public static class GameBoot
         GameScene.Register();
         GalleryScene.Register();
         SceneManager.Register("Boot", _ => new GameObject("Boot"));
+        SongImportBridge.Install();
         Debug.Log($"Lumaro {Application.version} started; data folder {Application.persistentDataPath}");
 
         if (script != null)
@@ -40,6 +41,7 @@ public static class GameBoot
             Loom.Initialize();
             Vibration.Init();
             PlayerLocalData.InitData();
+        _ = SongImportQueue.Instance;
             UserLogin.EnsureUserId(id =>
             {
                 SaveManager.Instance.userId = id;

@@ -32,7 +32,7 @@ public sealed class KeySteering : Component
     {
         var gm = GameManager.Instance;
         if (gm == null || touch == null || gm.role == null) return;
-        if (UIManager.HasInstance && UIManager.Instance.StackedPanels.Count > 0) { heldDir = 0; return; }
+        if (PanelOpen()) { heldDir = 0; return; }
 
         int dir = (KeyBindings.WentDown(KeyAction.SteerRight) ? 1 : 0) - (KeyBindings.WentDown(KeyAction.SteerLeft) ? 1 : 0);
         int holdDir = (KeyBindings.IsHeld(KeyAction.SteerRight) ? 1 : 0) - (KeyBindings.IsHeld(KeyAction.SteerLeft) ? 1 : 0);
@@ -79,6 +79,15 @@ public sealed class KeySteering : Component
         // The touch area moves the body a quarter of the finger's way, times the sensitivity.
         fingerX = touch!.touchPoint + dx / 0.25f / (1f + PlayerLocalData.Sensitivity);
         touch.DragWorld(fingerX);
+    }
+
+    /// <summary>A panel that takes the pointer is open (a tip lets it through and does not count).</summary>
+    public static bool PanelOpen()
+    {
+        if (!UIManager.HasInstance) return false;
+        foreach (var p in UIManager.Instance.StackedPanels)
+            if (!p.IsDestroyed && p.gameObject.activeSelf && (p.canvasGroup == null || p.canvasGroup.blocksRaycasts)) return true;
+        return false;
     }
 
     public static float LaneX(int lane) => firstLane + (lane - 1) * laneWidth;
