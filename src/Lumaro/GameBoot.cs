@@ -26,6 +26,7 @@ public static class GameBoot
             go.AddComponent<InputScript.Player>().Script = script;
         }
         StartScenes.Register();
+        RunLauncher.EndOnPreparationFailure = options.Headless;
         bool plainStart = !options.Gallery && options.PlaySong == null;
         if (plainStart)
         {

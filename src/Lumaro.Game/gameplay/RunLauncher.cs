@@ -17,6 +17,9 @@ public sealed class RunLauncher : Component
     public static bool Autoplay { get; set; }
     /// <summary>Why the last launch failed, or null.</summary>
     public static string? LastError { get; private set; }
+    /// <summary>Whether a failed download ends the launch (a headless run, which no one can retry); in the window the
+    /// download panel's retry and close buttons stay.</summary>
+    public static bool EndOnPreparationFailure { get; set; }
     /// <summary>Frames run by the game scene of the current run (for the summary).</summary>
     public static int RunFrames { get; private set; }
 
@@ -106,8 +109,10 @@ public sealed class RunLauncher : Component
         player.touch = GameObject.Find("Canvas")?.transform.Find("TouchArea")?.gameObject.GetComponent<TouchLogic>();
     }
 
-    private static void OnPreparationFailed(DownLoadPanel panel, string why) =>
-        Fail($"song \"{panel.curSong?.SongName}\" could not be prepared: {why}");
+    private static void OnPreparationFailed(DownLoadPanel panel, string why)
+    {
+        if (EndOnPreparationFailure) Fail($"song \"{panel.curSong?.SongName}\" could not be prepared: {why}");
+    }
 
     private static SongData? Find(string title)
     {
@@ -126,6 +131,7 @@ public sealed class RunLauncher : Component
     {
         host = null;
         Autoplay = false;
+        EndOnPreparationFailure = false;
         LastError = null;
         RunFrames = 0;
     }
