@@ -31,6 +31,9 @@ public sealed record ServerOptions
     /// <summary>The largest compressed snapshot accepted ("per_data"), in characters.</summary>
     public int MaxSnapshotChars { get; init; } = 1 << 20;
 
+    /// <summary>The largest snapshot JSON accepted once unpacked, in bytes: no more than the game itself unpacks (8 MiB).</summary>
+    public int MaxUnpackedBytes { get; init; } = 8 << 20;
+
     /// <summary>How long browsers and caches may keep content files without asking again; the catalogue folder always revalidates.</summary>
     public int CacheSeconds { get; init; } = 300;
 

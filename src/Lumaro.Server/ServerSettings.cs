@@ -19,6 +19,7 @@ public static class ServerSettings
         ("--data-dir", nameof(ServerOptions.DataDir), "folder of the SQLite database users.db (default: local data folder/Lumaro.Server)"),
         ("--postgres", nameof(ServerOptions.Postgres), "PostgreSQL connection string: store users there instead (better: LUMARO_SERVER_Postgres)"),
         ("--max-snapshot-chars", nameof(ServerOptions.MaxSnapshotChars), "largest accepted per_data (default 1048576)"),
+        ("--max-unpacked-bytes", nameof(ServerOptions.MaxUnpackedBytes), "largest accepted snapshot once unpacked (default 8388608, what the game unpacks)"),
         ("--cache-seconds", nameof(ServerOptions.CacheSeconds), "max-age of content files (default 300)"),
         ("--revalidate-folders", nameof(ServerOptions.RevalidateFolders), "content folders always revalidated (default Orvik/conf)"),
         ("--third-login", nameof(ServerOptions.ThirdLogin), "true: answer /third logins (open ids taken on trust; default false)"),
@@ -61,9 +62,9 @@ public static class ServerSettings
             error = e.Message;
             return null;
         }
-        if (options.MaxSnapshotChars <= 0)
+        if (options.MaxSnapshotChars <= 0 || options.MaxUnpackedBytes <= 0)
         {
-            error = "MaxSnapshotChars must be above 0";
+            error = "MaxSnapshotChars and MaxUnpackedBytes must be above 0";
             return null;
         }
         return options;

@@ -22,7 +22,7 @@ public sealed class ServerSettingsTests
     [InlineData("--port 80", "unknown option --port")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--max-snapshot-chars many", "MaxSnapshotChars")]
-    [InlineData("--max-snapshot-chars 0", "MaxSnapshotChars must be above 0")]
+    [InlineData("--max-unpacked-bytes 0", "must be above 0")]
     public void Bad_options_are_refused_with_a_reason(string args, string reason)
     {
         Assert.Null(ServerSettings.Load(args.Split(' '), out var error, new Dictionary<string, string?>()));

@@ -25,6 +25,7 @@ public sealed class TestSite : IAsyncDisposable
             UserAddress = "http://127.0.0.1:0",
             ContentDir = contentDir,
             MaxSnapshotChars = 4096,
+            MaxUnpackedBytes = 65536,
             LogRequests = false,
             ThirdLogin = true,
         });

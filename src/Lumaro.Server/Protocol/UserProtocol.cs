@@ -101,7 +101,7 @@ public sealed class UserProtocol(IUserStore store, ServerOptions options)
             await Reply.Error(ctx, "413", "per_data is longer than " + options.MaxSnapshotChars + " characters");
             return;
         }
-        var version = SnapshotText.ReadVersion(perData, options.MaxSnapshotChars * 16, out var problem);
+        var version = SnapshotText.ReadVersion(perData, options.MaxUnpackedBytes, out var problem);
         if (version == null)
         {
             await Reply.Error(ctx, "400", problem);
