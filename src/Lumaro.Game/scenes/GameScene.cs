@@ -118,6 +118,7 @@ public static class GameScene
         gm.jumpArea = SceneTemplates.MakeJumpArea(level.roadVector);
 
         var touch = RunView.Build(canvas.transform, gm);
+        FeedbackLook.Build(gm, levelGo.transform, canvas.transform, mainCamera.transform);
         gmGo.SetActive(true);
         gmGo.AddComponent<SceneTint>().sky = bcam;
         _ = touch;

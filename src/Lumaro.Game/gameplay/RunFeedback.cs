@@ -1,0 +1,170 @@
+using System.Numerics;
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>
+/// What a strike, a beat, a miss and a bomb feel like: a glow bursting at every struck note, a pulse of light
+/// through the road and the tunnel on key beats, a pop at each combo milestone, a shaken and drained combo counter
+/// on a miss, and on a bomb death an explosion with a camera shake and a red flash. All of it softens or drops
+/// out with the reduced-flash option. Looks only: it reads the run and changes no rule.
+/// </summary>
+public sealed class RunFeedback : Component
+{
+    /// <summary>Every this many strikes in a row a milestone pops.</summary>
+    public const int comboMilestone = 25;
+    /// <summary>Seconds a key beat's pulse takes to die away.</summary>
+    public const float pulseTime = 0.3f;
+
+    public GameManager? gm;
+    /// <summary>Glow flares taken in turn (each hides itself when its flare is over).</summary>
+    public GameObject[] glows = Array.Empty<GameObject>();
+    /// <summary>The bomb's explosion: a flare and a burst of sparks, moved to the bomb and shown.</summary>
+    public GameObject? explosion;
+    public Transform? camera;
+    /// <summary>A full-screen red picture, transparent at rest.</summary>
+    public Image? redFlash;
+    /// <summary>The milestone's text and its holder (which scales in and out).</summary>
+    public Text? milestoneText;
+    public Transform? milestone;
+
+    private int nextGlow;
+    private int lastPreColor = -1, lastMissCount, lastCombo;
+    private float pulse;
+    private Color comboColor;
+
+    /// <summary>Strength of the current key-beat pulse, 1 at the beat, 0 once it has died away.</summary>
+    public float Pulse => pulse;
+
+    protected override void Awake()
+    {
+        EventManager<GameSceneEvent, NoteObject>.AddListener(GameSceneEvent.NoteTrigger, this, (_, note) => OnStrike(note));
+    }
+
+    /// <summary>Shows an effect from its start: the effect and its flare (which hides itself when done).</summary>
+    private static void Replay(GameObject effect, Vector3 at)
+    {
+        effect.SetActive(false);
+        effect.transform.position = at;
+        for (int i = 0; i < effect.transform.childCount; i++) effect.transform.GetChild(i).gameObject.SetActive(true);
+        effect.SetActive(true);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (gm == null) return;
+        if (lastPreColor < 0)
+        {
+            lastPreColor = gm.preColor;
+            if (gm.comboText != null) comboColor = gm.comboText.color;
+        }
+        if (gm.preColor != lastPreColor)
+        {
+            lastPreColor = gm.preColor;
+            pulse = 1f;
+        }
+        if (pulse > 0)
+        {
+            pulse = MathF.Max(0f, pulse - Time.deltaTime / pulseTime);
+            ApplyPulse();
+        }
+        if (gm.MissCount != lastMissCount)
+        {
+            lastMissCount = gm.MissCount;
+            FeelMiss();
+        }
+        if (gm.Combo != lastCombo)
+        {
+            if (gm.Combo > lastCombo && gm.Combo % comboMilestone == 0) PopMilestone(gm.Combo);
+            lastCombo = gm.Combo;
+        }
+    }
+
+    /// <summary>The road's glowing edges and beat lines and the tunnel's frames brighten with the beat, from the
+    /// current colour set's own values (which the pulse always ends on exactly).</summary>
+    private void ApplyPulse()
+    {
+        if (gm == null || gm.sceneColors.Length == 0 || gm.sceneMaterials.Length < 11) return;
+        var set = gm.sceneColors[Math.Clamp(gm.preColor, 0, gm.sceneColors.Length - 1)];
+        float boost = 1f + pulse * pulse * (FlashOptions.Reduced ? 0.35f : 1.2f);
+        gm.sceneMaterials[4].SetColor(Material.EmissionColorId, (set.sceneCubeEmissionColor * boost).WithAlpha(1f));
+        gm.sceneMaterials[5].SetColor(Material.EmissionColorId, (set.sceneCubeQuanEmissionColor * boost).WithAlpha(1f));
+        gm.sceneMaterials[10].SetColor(Material.EmissionColorId, (set.sceneCubeMan6EmissionColor * boost).WithAlpha(1f));
+    }
+
+    private void OnStrike(NoteObject note)
+    {
+        if (gm == null) return;
+        bool death = note.Type == NoteType.Boom && gm.roleControler is { dead: true };
+        if (death) Explode(note);
+        else if (note.Type != NoteType.Coin) Glow(note.transform.position, note.Type);
+    }
+
+    private void Glow(Vector3 at, NoteType type)
+    {
+        if (glows.Length == 0) return;
+        var glow = glows[nextGlow];
+        nextGlow = (nextGlow + 1) % glows.Length;
+        float size = type == NoteType.MoreHit ? 1.6f : type == NoteType.Star ? 1.3f : 1f;
+        if (FlashOptions.Reduced) size *= 0.7f;
+        glow.transform.localScale = Vector3.One * size;
+        Replay(glow, at);
+    }
+
+    private void Explode(NoteObject bomb)
+    {
+        // The bomb goes up in its own blast instead of standing on intact beside the fallen character.
+        foreach (var r in bomb.GetComponentsInChildren<MeshRenderer>()) r.enabled = false;
+        if (explosion != null) Replay(explosion, bomb.transform.position);
+        if (FlashOptions.Reduced) return;
+        if (camera != null)
+        {
+            camera.DOKill();
+            camera.DOShakeRotation(0.45f, 3.5f, 14, 60f, true).SetEase(Ease.OutQuad);
+        }
+        if (redFlash != null)
+        {
+            redFlash.DOKill();
+            redFlash.color = redFlash.color.WithAlpha(0.5f);
+            redFlash.DOFade(0f, 0.45f).SetEase(Ease.OutQuad);
+        }
+    }
+
+    /// <summary>A miss is felt on the counter itself: it jolts sideways and drains to grey as it goes.</summary>
+    private void FeelMiss()
+    {
+        if (gm?.comboText == null) return;
+        var text = gm.comboText;
+        text.DOKill();
+        text.color = new Color(0.6f, 0.6f, 0.66f, comboColor.a);
+        text.DOColor(comboColor, 0.5f).SetEase(Ease.InQuad);
+        var t = text.transform;
+        t.DOKill();
+        t.localPosition = new Vector3(0, t.localPosition.Y, 0);
+        if (!FlashOptions.Reduced) t.DOShakePosition(0.3f, 14f, 14, 0f, true);
+    }
+
+    private void PopMilestone(int combo)
+    {
+        if (milestone == null || milestoneText == null) return;
+        milestoneText.text = combo.ToString(System.Globalization.CultureInfo.InvariantCulture) + " COMBO!";
+        milestone.gameObject.SetActive(true);
+        milestone.DOKill();
+        milestone.localScale = Vector3.One * 0.4f;
+        var group = milestone.gameObject.GetComponent<CanvasGroup>();
+        if (group != null) { group.DOKill(); group.alpha = 1f; }
+        Tweens.Sequence()
+            .Append(milestone.DOScale(1.25f, 0.16f).SetEase(Ease.OutBack))
+            .Append(milestone.DOScale(1f, 0.1f))
+            .AppendInterval(0.45f)
+            .AppendCallback(() => group?.DOFade(0f, 0.3f))
+            .Append(milestone.DOScale(1.1f, 0.3f))
+            .AppendCallback(() => milestone.gameObject.SetActive(false))
+            .SetTarget(milestone);
+        if (gm?.comboText?.transform is { } counter)
+        {
+            counter.localScale = Vector3.One * 1.35f;
+            counter.DOScale(1f, 0.3f).SetEase(Ease.OutBack);
+        }
+    }
+}
