@@ -35,16 +35,16 @@ internal static class FeedbackLook
         var blast = new GameObject("Fx_explosion", world);
         var fire = new GameObject("flare", blast.transform);
         var ff = fire.AddComponent<FlareOnShow>();
-        ff.peak = 1.8f;
+        ff.peak = 1.7f;
         ff.growTime = 0.09f;
         ff.fadeTime = 0.35f;
-        SceneTemplates.Part(PrimitiveType.Sphere, "fire", fire.transform, SceneTemplates.Unlit(new Color(1f, 0.55f, 0.15f, 0.75f), "blast_fire", transparent: true), Vector3.Zero, Vector3.One * 0.35f);
-        SceneTemplates.Part(PrimitiveType.Sphere, "heat", fire.transform, SceneTemplates.Unlit(new Color(1f, 0.95f, 0.6f, 0.9f), "blast_core", transparent: true), Vector3.Zero, Vector3.One * 0.18f);
+        SceneTemplates.Part(PrimitiveType.Sphere, "fire", fire.transform, SceneTemplates.Unlit(new Color(1f, 0.55f, 0.15f, 0.75f), "blast_fire", transparent: true), Vector3.Zero, Vector3.One * 0.2f);
+        SceneTemplates.Part(PrimitiveType.Sphere, "heat", fire.transform, SceneTemplates.Unlit(new Color(1f, 0.95f, 0.6f, 0.9f), "blast_core", transparent: true), Vector3.Zero, Vector3.One * 0.1f);
         foreach (var (name, color, count, speed, life, size) in new[]
         {
-            ("sparks", new Color(1f, 0.7f, 0.25f), 60, 2.6f, 0.55f, 0.045f),
-            ("embers", new Color(1f, 0.25f, 0.15f), 30, 1.4f, 0.8f, 0.06f),
-            ("smoke", new Color(0.25f, 0.2f, 0.25f, 0.6f), 14, 0.5f, 1.1f, 0.16f),
+            ("sparks", new Color(1f, 0.7f, 0.25f), 60, 1.8f, 0.5f, 0.035f),
+            ("embers", new Color(1f, 0.25f, 0.15f), 30, 1.0f, 0.7f, 0.045f),
+            ("smoke", new Color(0.25f, 0.2f, 0.25f, 0.6f), 14, 0.4f, 1.0f, 0.1f),
         })
             SceneTemplates.Burst(name, blast.transform, color, count, speed, life, size).main.playOnAwake = true;
         blast.SetActive(false);
