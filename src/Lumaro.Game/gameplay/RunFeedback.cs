@@ -32,6 +32,8 @@ public sealed class RunFeedback : Component
     private int lastPreColor = -1, lastMissCount, lastCombo;
     private float pulse;
     private Color comboColor;
+    private Color? ambientRest;
+    private readonly Dictionary<Light, float> lightRest = new();
 
     /// <summary>Strength of the current key-beat pulse, 1 at the beat, 0 once it has died away.</summary>
     public float Pulse => pulse;
@@ -61,6 +63,7 @@ public sealed class RunFeedback : Component
         if (gm.preColor != lastPreColor)
         {
             lastPreColor = gm.preColor;
+            if (pulse <= 0) { ambientRest = null; lightRest.Clear(); }
             pulse = 1f;
         }
         if (pulse > 0)
@@ -80,16 +83,24 @@ public sealed class RunFeedback : Component
         }
     }
 
-    /// <summary>The road's glowing edges and beat lines and the tunnel's frames brighten with the beat, from the
-    /// current colour set's own values (which the pulse always ends on exactly).</summary>
+    /// <summary>The scene's light swells with the beat: the ambient light, the sun, the tunnel's lamps and the
+    /// character's own glow, each from its resting value (which the pulse always ends on exactly). The colour sets'
+    /// materials are left to the colour switch.</summary>
     private void ApplyPulse()
     {
-        if (gm == null || gm.sceneColors.Length == 0 || gm.sceneMaterials.Length < 11) return;
-        var set = gm.sceneColors[Math.Clamp(gm.preColor, 0, gm.sceneColors.Length - 1)];
-        float boost = 1f + pulse * pulse * (FlashOptions.Reduced ? 0.35f : 1.2f);
-        gm.sceneMaterials[4].SetColor(Material.EmissionColorId, (set.sceneCubeEmissionColor * boost).WithAlpha(1f));
-        gm.sceneMaterials[5].SetColor(Material.EmissionColorId, (set.sceneCubeQuanEmissionColor * boost).WithAlpha(1f));
-        gm.sceneMaterials[10].SetColor(Material.EmissionColorId, (set.sceneCubeMan6EmissionColor * boost).WithAlpha(1f));
+        float boost = 1f + pulse * pulse * (FlashOptions.Reduced ? 0.25f : 0.9f);
+        if (ambientRest is not { } ambient) ambientRest = ambient = RenderSettings.ambientLight;
+        RenderSettings.ambientLight = (ambient * boost).WithAlpha(ambient.a);
+        foreach (var light in Light.Active)
+        {
+            if (!lightRest.TryGetValue(light, out float rest)) lightRest[light] = rest = light.intensity;
+            light.intensity = rest * boost;
+        }
+        if (pulse > 0) return;
+        // Lights switched off during the pulse (a tunnel light set changing) get their rest back too.
+        foreach (var (light, rest) in lightRest) if (!light.IsDestroyed) light.intensity = rest;
+        lightRest.Clear();
+        ambientRest = null;
     }
 
     private void OnStrike(NoteObject note)

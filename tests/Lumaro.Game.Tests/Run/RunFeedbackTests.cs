@@ -44,19 +44,23 @@ public sealed class RunFeedbackTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 1.5f)]
-    [InlineData(true, 1.2f)]
-    public void A_key_beat_pulses_the_road_and_tunnel_glow_and_ends_on_the_new_sets_own_colour(bool reduced, float atLeast)
+    [InlineData(false, 1.6f)]
+    [InlineData(true, 1.15f)]
+    public void A_key_beat_swells_the_scenes_light_and_ends_on_its_resting_light(bool reduced, float atLeast)
     {
         var h = Run(new[] { At(1500, 3, NoteType.Normal, keyNote: 1) }, reduced);
-        var edge = h.Gm.sceneMaterials[4];
+        var ambient = RenderSettings.ambientLight;
+        var sun = Light.Active.First(l => l.type == LightType.Directional);
+        float sunRest = sun.intensity;
         Assert.True(h.Platform.RunUntil(() => Feedback(h).Pulse > 0.5f, 5), "the key beat starts a pulse");
-        var set = h.Gm.sceneColors[h.Gm.preColor];
-        float ratio = Max(edge.GetColor(Material.EmissionColorId)) / Max(set.sceneCubeEmissionColor);
-        Assert.True(ratio >= atLeast, $"the edges brighten ({ratio})");
-        if (reduced) Assert.True(ratio < 1.4f, $"gently with reduced flash ({ratio})");
+        float ratio = sun.intensity / sunRest;
+        Assert.True(ratio >= atLeast, $"the light swells ({ratio})");
+        if (reduced) Assert.True(ratio < 1.3f, $"gently with reduced flash ({ratio})");
+        Assert.True(Max(RenderSettings.ambientLight) > Max(ambient), "the ambient light too");
+        Assert.Equal(h.Gm.sceneColors[h.Gm.preColor].sceneCubeEmissionColor, h.Gm.sceneMaterials[4].GetColor(Material.EmissionColorId));
         h.Platform.Advance(RunFeedback.pulseTime + 0.1);
-        Assert.Equal(set.sceneCubeEmissionColor.WithAlpha(1f), edge.GetColor(Material.EmissionColorId));
+        Assert.Equal(sunRest, sun.intensity);
+        Assert.Equal(ambient, RenderSettings.ambientLight);
     }
 
     [Fact]
