@@ -10,7 +10,8 @@ namespace Lumaro.Bench;
 /// A headless endless run of a shipped song (the longest by default) played by the autoplayer for a number of passes:
 /// median and 99th-percentile time of a whole engine frame, bytes allocated per frame once the run is under way, and
 /// the level load (decrypt, parse, build) timed on fresh game scenes. "--alloc-types" also lists the types whose
-/// allocations the runtime sampled while measuring (about one sample per 100 KB); "--bisect" switches each kind of
+/// allocations the runtime sampled while measuring (about one sample per 100 KB); "--probe" the bytes each step of a strike allocates when called alone;
+/// "--bisect" switches each kind of
 /// component off in turn and prints the bytes per frame without it; LUMARO_BENCH_OFF=Kind,Kind measures without those.
 /// </summary>
 public static class RunBench
@@ -22,6 +23,7 @@ public static class RunBench
     {
         bool allocTypes = args.Contains("--alloc-types");
         bool bisect = args.Contains("--bisect");
+        args_probe = args.Contains("--probe");
         var rest = args.Where(static a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         int loops = rest.Length > 1 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 3;
         string root = Path.Combine(Path.GetTempPath(), "lumaro-run-bench-" + Guid.NewGuid().ToString("N"));
@@ -133,6 +135,30 @@ public static class RunBench
         Console.WriteLine($"level load parts, median ms, each file once: decrypt {decrypt:0.00}, parse {parse:0.00}, read the records {read:0.00} (the load reads the note file twice)");
     }
 
+    private static bool args_probe;
+
+    /// <summary>Bytes allocated by each step of a strike, called alone a hundred times after the run.</summary>
+    private static void Probe(GameManager gm)
+    {
+        void One(string what, Action a)
+        {
+            a();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) a();
+            Console.WriteLine($"  probe {what,-20} {(GC.GetAllocatedBytesForCurrentThread() - before) / 100.0:0.0} bytes/call");
+        }
+        One("AddScore", () => gm.AddScore(50));
+        int n = 100000;
+        One("Text.SetNumber", () => gm.scoreText?.SetNumber("", n += 50));
+        One("AddCombo", () => gm.AddCombo(1));
+        One("AddFeverEnergy", () => { if (!gm.IsFever) gm.AddFeverEnergy(); });
+        var role = gm.role?.GetComponent<RoleControler>();
+        One("AttkAction", () => role?.AttkAction());
+        One("CameraRota", () => role?.CameraRota());
+        One("PlayKnifeEff", () => role?.PlayKnifeEff());
+        One("Vibrate", () => RunServices.Vibrate(10));
+    }
+
     private static int MeasureRun(SongData song, int loops, string dataDir, bool allocTypes, bool bisect)
     {
         var host = Fresh(dataDir);
@@ -168,13 +194,26 @@ public static class RunBench
         long steadyBytes = 0;
         int steadyFrames = 0, steadyAllocating = 0;
         int pass = gm.EndlessLoopCount;
+        var kinds = new Dictionary<string, (long Bytes, int Frames, int Allocating)>();
         while (gm.EndlessLoopCount < loops && gm.EndReason == null && times.Count < 200000)
         {
+            int scoreBefore = gm.Score, comboBefore = gm.Combo, passBefore = gm.EndlessLoopCount;
+            bool feverBefore = gm.IsFever;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step();
             long end = Stopwatch.GetTimestamp();
             long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (copiesPerPass.Count >= 2)
+            {
+                string kind = gm.EndlessLoopCount != passBefore ? "new pass"
+                    : gm.IsFever != feverBefore ? "fever starts or ends"
+                    : gm.Combo < comboBefore ? "miss"
+                    : gm.Score != scoreBefore ? (gm.IsFever ? "strike in fever" : "strike")
+                    : gm.IsFever ? "fever, no strike" : "no strike";
+                var k = kinds.GetValueOrDefault(kind);
+                kinds[kind] = (k.Bytes + used, k.Frames + 1, k.Allocating + (used > 0 ? 1 : 0));
+            }
             times.Add((end - start) * 1000.0 / Stopwatch.Frequency);
             if (used > 0) { allocatingFrames++; allocated += used; perFrame.Add(used); }
             if (copiesPerPass.Count >= 2)
@@ -200,6 +239,8 @@ public static class RunBench
         Console.WriteLine($"allocated: {(double)allocated / sorted.Length:0.0} bytes/frame, {allocatingFrames} allocating frames, {gcs} gen0 collections");
         if (steadyFrames > 0)
             Console.WriteLine($"steady state (from the second new pass on): {(double)steadyBytes / steadyFrames:0.0} bytes/frame over {steadyFrames} frames, {steadyAllocating} allocating frames");
+        foreach (var (kind, k) in kinds.OrderByDescending(static k => k.Value.Frames))
+            Console.WriteLine($"  {kind,-22} {(double)k.Bytes / k.Frames,8:0.0} bytes/frame over {k.Frames,6} frames, {k.Allocating} allocating (goal 0)");
         Console.WriteLine(p99 < 1.0 && allocated == 0 ? "goal met: p99 < 1 ms, 0 bytes/frame" : "goal NOT met: p99 < 1 ms, 0 bytes/frame");
         if (perFrame.Count > 0)
         {
@@ -207,6 +248,7 @@ public static class RunBench
             Console.WriteLine($"allocating frames: median {a[a.Length / 2]} bytes, p90 {a[(int)(a.Length * 0.9)]}, max {a[^1]}");
         }
         sampler?.Print();
+        if (args_probe) Probe(gm);
         return gm.EndReason == null && gm.EndlessLoopCount >= loops ? 0 : 1;
     }
 

@@ -40,6 +40,7 @@ public static class RaylibHost
             // Escape is the game's back key, not a way out.
             RL.SetExitKey(KeyboardKey.Null);
             renderer = new FrameRenderer();
+            UiRenderer.Prewarm();
             Loop(options, renderer);
         }
         finally

@@ -35,6 +35,7 @@ public static class WindowRunner
             antialias = Lumaro.Game.GameSettings.Current.Antialias,
             onStart = () =>
             {
+                JitWarmup.Start();
                 // Without a working sound device the mixer keeps pace with the clock, so the game runs the same.
                 if (!RaylibAudioOutput.Start()) Debug.LogWarning("no sound device: playing silently");
                 fps?.MarkLaunch();

@@ -52,6 +52,14 @@ public static class UiRenderer
         }
     }
 
+    /// <summary>Builds the glyph atlases of the default faces now, before the first frame: rasterising and mipmapping
+    /// them takes a couple of hundred milliseconds that would otherwise stop the first frame that shows text.</summary>
+    public static void Prewarm()
+    {
+        FontCache.Get(Font.Default);
+        FontCache.Get(Font.Bold);
+    }
+
     /// <summary>Frees fonts and textures (before the window closes).</summary>
     public static void Release()
     {

@@ -10,9 +10,13 @@ namespace Lumaro.Engine;
 public static class TextLayout
 {
     /// <summary>Lays <paramref name="text"/> out; <paramref name="wrapWidth"/> null means no soft breaks.</summary>
-    public static List<TextLine> Lines(string text, Font font, float fontSize, float? wrapWidth)
+    public static List<TextLine> Lines(string text, Font font, float fontSize, float? wrapWidth) =>
+        Lines(text, font, fontSize, wrapWidth, new List<TextLine>());
+
+    /// <summary>As <see cref="Lines(string, Font, float, float?)"/>, into <paramref name="lines"/> (cleared first).</summary>
+    public static List<TextLine> Lines(string text, Font font, float fontSize, float? wrapWidth, List<TextLine> lines)
     {
-        var lines = new List<TextLine>();
+        lines.Clear();
         if (string.IsNullOrEmpty(text)) return lines;
         int p = 0;
         while (p <= text.Length)

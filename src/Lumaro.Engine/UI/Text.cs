@@ -13,8 +13,36 @@ public class Text : Graphic
     private Font? fontValue;
     private (string text, Font font, int size, float width, bool wrap) cacheKey;
     private List<TextLine>? cachedLines;
+    private bool linesStale;
+    // One string per length, owned by this text and rewritten in place by SetNumber (see there).
+    private string?[]? numberStrings;
 
     public string text { get => textValue; set => textValue = value ?? ""; }
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/> followed by <paramref name="value"/> in invariant digits ("x12") without making a
+    /// string: a score that changes on every strike would otherwise leave one behind each time. The text reads back
+    /// as usual, but the string <see cref="text"/> returns is this text's own and a later call may rewrite it: copy it
+    /// to keep it.
+    /// </summary>
+    public unsafe void SetNumber(string prefix, long value)
+    {
+        Span<char> digits = stackalloc char[20];
+        value.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        int length = prefix.Length + n;
+        if (length == textValue.Length && textValue.AsSpan().StartsWith(prefix) && textValue.AsSpan(prefix.Length).SequenceEqual(digits[..n])) return;
+        numberStrings ??= new string?[32];
+        if (length >= numberStrings.Length) { text = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture); return; }
+        var own = numberStrings[length] ??= new string('\0', length);
+        fixed (char* p = own)
+        {
+            var chars = new Span<char>(p, length);
+            prefix.AsSpan().CopyTo(chars);
+            digits[..n].CopyTo(chars[prefix.Length..]);
+        }
+        textValue = own;
+        linesStale = true;
+    }
     /// <summary>The font; null uses the default face for <see cref="fontStyle"/>.</summary>
     public Font? font { get => fontValue; set => fontValue = value; }
     public int fontSize { get; set; } = 14;
@@ -41,9 +69,11 @@ public class Text : Graphic
         bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
         float width = wrap ? rectTransform.rect.width : 0;
         var key = (textValue, resolvedFont, fontSize, width, wrap);
-        if (cachedLines != null && key.Equals(cacheKey)) return cachedLines;
-        cachedLines = TextLayout.Lines(textValue, resolvedFont, fontSize, wrap ? width : null);
+        if (cachedLines != null && !linesStale && key.Equals(cacheKey)) return cachedLines;
+        // The list is refilled rather than replaced, so a changing text lays itself out without garbage.
+        cachedLines = TextLayout.Lines(textValue, resolvedFont, fontSize, wrap ? width : null, cachedLines ?? new List<TextLine>());
         cacheKey = key;
+        linesStale = false;
         return cachedLines;
     }
 

@@ -34,22 +34,24 @@ public partial class GameManager
     private void ShowScore()
     {
         if (scoreText == null) return;
-        scoreText.text = Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var t = scoreText.transform;
-        t.localScale = Vector3.One;
+        scoreText.SetNumber("", Score);
+        scoreText.transform.localScale = Vector3.One;
         // Up to 1.2 in 0.05 s and back in as long, each half easing out; one kept tweener replayed on every strike.
-        if (scorePop == null || !scorePop.Replay())
-            scorePop = Tweens.To(static () => 0f, p => t.localScale = new Vector3(p < 0.5f
-                    ? 1f + 0.2f * EaseCurves.Evaluate(Ease.OutQuad, p * 2f)
-                    : 1.2f - 0.2f * EaseCurves.Evaluate(Ease.OutQuad, p * 2f - 1f)), 1f, 0.1f)
-                .SetEase(Ease.Linear).SetAutoKill(false).SetTarget(t);
+        if (scorePop == null || !scorePop.Replay()) scorePop = MakeScorePop(scoreText.transform);
     }
+
+    // Apart from ShowScore: the closure over the transform would otherwise be allocated on every strike.
+    private static Tweener<float> MakeScorePop(Transform t) =>
+        Tweens.To(static () => 0f, p => t.localScale = new Vector3(p < 0.5f
+                ? 1f + 0.2f * EaseCurves.Evaluate(Ease.OutQuad, p * 2f)
+                : 1.2f - 0.2f * EaseCurves.Evaluate(Ease.OutQuad, p * 2f - 1f)), 1f, 0.1f)
+            .SetEase(Ease.Linear).SetAutoKill(false).SetTarget(t);
 
     private void ShowComboCounter(bool show) => comboNumber?.DOScale(show ? 0.6f : 0f, 0.2f);
 
     private void ShowComboText()
     {
-        if (comboText != null) comboText.text = "x" + Combo.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (comboText != null) comboText.SetNumber("x", Combo);
     }
 
     private void ShowStarSlot(int slot, StarSlotLook look)

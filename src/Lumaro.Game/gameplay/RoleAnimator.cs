@@ -14,11 +14,15 @@ public sealed class RoleAnimator : Component
     private string[] states = new string[6];
     private float[] holds = new float[6];
     private string?[] nexts = new string?[6];
-    private List<string> fired = new();
+    private List<string> fired = new(FiredKept);
 
     /// <summary>Playback speed of the clips.</summary>
     public float speed { get; set; } = 1f;
-    /// <summary>Triggers fired so far, oldest first.</summary>
+    /// <summary>Most triggers <see cref="Fired"/> remembers: an endless run fires thousands, and a log that grew
+    /// with them would hold memory for nothing and reallocate in the middle of a run.</summary>
+    public const int FiredKept = 256;
+
+    /// <summary>Triggers fired so far (the last <see cref="FiredKept"/>), oldest first.</summary>
     public IReadOnlyList<string> Fired => fired;
 
     public RoleAnimator()
@@ -37,6 +41,7 @@ public sealed class RoleAnimator : Component
 
     public void SetTrigger(string trigger)
     {
+        if (fired.Count == FiredKept) fired.RemoveAt(0);
         fired.Add(trigger);
         if (!transitions.TryGetValue(trigger, out var list)) return;
         foreach (var t in list) Enter(t.layer, t.state, t.hold, t.next);
@@ -84,7 +89,7 @@ public sealed class RoleAnimator : Component
         c.states = (string[])states.Clone();
         c.holds = (float[])holds.Clone();
         c.nexts = (string?[])nexts.Clone();
-        c.fired = new List<string>();
+        c.fired = new List<string>(FiredKept);
         return c;
     }
 }

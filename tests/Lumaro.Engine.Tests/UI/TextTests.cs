@@ -41,6 +41,23 @@ public class TextTests
     }
 
     [Fact]
+    public void A_number_set_in_place_reads_and_lays_out_as_the_same_text_set_as_a_string()
+    {
+        var t = MakeText("");
+        var plain = MakeText("");
+        foreach (long v in new long[] { 7, 12, 11, 88, 1234567, -5, 0 })
+        {
+            t.SetNumber("x", v);
+            plain.text = "x" + v;
+            Assert.Equal(plain.text, t.text);
+            // Same length, other digits ("x11" then "x88"): the layout must not be the previous one's.
+            Assert.Equal(plain.GetLines()[0].Width, t.GetLines()[0].Width, 3);
+        }
+        t.text = "done";
+        Assert.Equal("done", t.text);
+    }
+
+    [Fact]
     public void Text_wider_than_its_box_wraps_and_grows_in_height()
     {
         var text = string.Join(' ', Enumerable.Repeat("rhythm", 20));

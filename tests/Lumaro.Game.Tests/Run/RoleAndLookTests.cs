@@ -8,6 +8,16 @@ namespace Lumaro.Game.Tests.Run;
 public class RoleAndLookTests
 {
     [Fact]
+    public void The_log_of_fired_triggers_keeps_only_the_latest_over_a_long_run()
+    {
+        _ = new HeadlessPlatform();
+        var animator = new GameObject("role").AddComponent<RoleAnimator>();
+        for (int i = 0; i < RoleAnimator.FiredKept + 50; i++) animator.SetTrigger("T" + i);
+        Assert.Equal(RoleAnimator.FiredKept, animator.Fired.Count);
+        Assert.Equal(("T50", "T" + (RoleAnimator.FiredKept + 49)), (animator.Fired[0], animator.Fired[^1]));
+    }
+
+    [Fact]
     public void Two_quick_slashes_use_both_effects_and_a_third_shows_none()
     {
         var h = RunHarness.Create(RunHarness.Flat(40), Array.Empty<Row>());
