@@ -22,6 +22,8 @@ public partial class GameManager
     internal bool clickUp;
     internal bool isGuideJump;
     internal bool isGuideJumpOver;
+    /// <summary>Jumps started in this run: the take-off check asks whether one started, not whether it still lasts.</summary>
+    internal int jumpsStarted;
     private readonly WaitForSeconds wait = new(1.5f);
 
     private void OpenJumpWindows()
@@ -55,6 +57,7 @@ public partial class GameManager
         IsCanJump = false;
         isJump = true;
         isRise = true;
+        jumpsStarted++;
     }
 
     private void UpdateJumpArc()
@@ -97,9 +100,11 @@ public partial class GameManager
     {
         if (before.Type != TerrainType.RisePoint || isJump || checkJumpFall || isFallDie) return;
         checkJumpFall = true;
+        int jumpsBefore = jumpsStarted;
         this.DelayToInvokeDo(() =>
         {
-            if (isJump)
+            // From pass 9 or so a whole jump is shorter than the check's 0.2 s: one that already landed counts too.
+            if (isJump || jumpsStarted != jumpsBefore)
             {
                 checkJumpFall = false;
                 return;

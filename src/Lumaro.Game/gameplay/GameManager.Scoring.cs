@@ -38,6 +38,10 @@ public partial class GameManager
     internal int triggerIndex;
     internal int moreHitCount;
     internal float moreHitTime;
+    /// <summary>The robot (and its pass: notes are reused) whose hold was last started.</summary>
+    private (NoteObject? Note, int Pass) heldRobot;
+
+    private bool IsHeld(NoteObject note) => heldRobot.Note == note && heldRobot.Pass == note.Pass;
     internal Random random = new();
     private readonly Queue<GameObject> leftCuePool = new(16), rightCuePool = new(16), boomPool = new(16);
     private GameObject? starEffect;
@@ -98,7 +102,17 @@ public partial class GameManager
 
     private void OnCameraPause(NoteObject note)
     {
-        if (moreHitTime <= 0) moreHitTime = note.Hit * (note.Length - 1) / SongSpeed;
+        // One hold per robot: a robot struck late, after its hold was paid as missed, or struck again after its hold
+        // ended, must not stop the character twice.
+        if (moreHitTime <= 0 && !IsHeld(note))
+        {
+            heldRobot = (note, note.Pass);
+            moreHitTime = note.Hit * (note.Length - 1) / SongSpeed;
+            // This robot's hold is being paid now (and any older one is gone).
+            var stops = level?.MoreHitStops;
+            float z = note.transform.localPosition.Z + 0.05f;
+            while (stops is { Count: > 0 } && stops.Peek().Z <= z) stops.Dequeue();
+        }
         moreHitCount += 1;
         note.transform.Find("Ai_robot/scene_robot/scene_hit2/crack" + moreHitCount)?.gameObject.SetActive(true);
         EventManager<GameSceneEvent, NoteObject>.PostNotification(GameSceneEvent.NoteTrigger, this, note);

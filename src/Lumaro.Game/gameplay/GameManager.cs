@@ -283,9 +283,15 @@ public partial class GameManager : Component
         else if (current.Type == TerrainType.DownHill) { e = -(dt * uphillHeight / roadTimeScale * SongSpeed); playerStatus = PlayerStatus.Down; }
 
         pos.Y = CheckLanding(current, pos.Y);
+        // On level road the character stands at the road's own height. Added up step by step over the slopes, the
+        // height drifts by up to a step's rise per slope (a slope takes 7 or 8 steps at pass 11), and over passes the
+        // body sinks under the notes until none is struck.
+        if (!isJump && !isFallDie && e == 0 && current.Type is TerrainType.Plane or TerrainType.RisePoint or TerrainType.FallPoint)
+            pos.Y = (EndlessLoopCount * terrain[n - 1].Height + current.Height) * uphillHeight;
         CheckTakeOff(before);
         if (isFallDie) s = 0;
 
+        PayMissedHolds(pos.Z);
         moreHitTime -= dt;
         float newZ = pos.Z + s;
         if (moreHitTime <= 0)
@@ -328,6 +334,24 @@ public partial class GameManager : Component
             }
         }
     }
+
+    /// <summary>A multi-hit robot passed by without a strike still owes its hold: the road was laid short by the beats
+    /// its strikes take, and without the stop the character would run ahead of the music for the rest of the pass,
+    /// reaching every later take-off before its window opens.</summary>
+    private void PayMissedHolds(float roleZ)
+    {
+        var stops = level!.MoreHitStops;
+        while (stops.Count > 0 && stops.Peek().Z + missedHoldMargin * gameSpeed < roleZ)
+        {
+            var stop = stops.Dequeue();
+            if (moreHitTime > 0 || IsHeld(stop.Note)) continue;
+            heldRobot = (stop.Note, stop.Note.Pass);
+            moreHitTime = stop.HoldSeconds / SongSpeed;
+        }
+    }
+
+    /// <summary>How far (in beats of road) past a robot the character is before a missed robot's hold is paid.</summary>
+    private const float missedHoldMargin = 0.2f;
 
     /// <summary>Stops the clock and the music.</summary>
     public void GamePause()

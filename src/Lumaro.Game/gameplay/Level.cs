@@ -33,6 +33,10 @@ public partial class Level
     private readonly List<(int Pass, TerrainObject Piece)> stretchPieces = new(16);
     /// <summary>Requests below this index are back in the pool or were swept there at a pass start.</summary>
     private int sweptRoad;
+    /// <summary>Where each coming multi-hit robot stands (z, in the notes' space) and how long its strikes hold the
+    /// character (seconds at speed 1), oldest first. The road is laid short by the beats the strikes take, so the hold
+    /// is owed whether the robot is struck or passed by.</summary>
+    public Queue<(float Z, float HoldSeconds, NoteObject Note)> MoreHitStops { get; } = new(16);
     /// <summary>Every road piece laid so far, by request (a pooled piece appears again when reused).</summary>
     public List<TerrainObject> TerrainObjects { get; } = new(512);
 
@@ -238,6 +242,7 @@ public partial class Level
 
         if (data.Type == NoteType.MoreHit)
         {
+            if (data.Length > 1) MoreHitStops.Enqueue((z, data.Hit * (data.Length - 1), note));
             moreHitDur -= gameSpeed * (data.Hit * (data.Length - 1)) / roadTimeScale;
             moreHitOffset += data.Length - 1;
         }
