@@ -97,6 +97,7 @@ public static class Engine
         RenderPipeline.Reset();
         RenderSettings.Reset();
         Input.Reset();
+        KeyNavigation.Reset();
         MainThread.Reset();
         Application.Reset();
         Time.Reset();

@@ -68,6 +68,7 @@ public static class EventSystem
     internal static void Process()
     {
         if (!enabled) return;
+        KeyNavigation.Process();
         var pos = Input.mousePosition;
         bool down = Input.GetMouseButtonDown(0), up = Input.GetMouseButtonUp(0);
         if (!down && !up && pressData == null && pos == lastPosition) return;

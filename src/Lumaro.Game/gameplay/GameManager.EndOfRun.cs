@@ -20,6 +20,7 @@ public partial class GameManager
     {
         if (EndReason != null) return;
         EndReason = how;
+        OffsetAdvice.OfferAfterRun();
         RunEnded?.Invoke(this, how);
     }
 
@@ -46,7 +47,7 @@ public partial class GameManager
             // At a late pass's speed the coin stretch can be shorter than the half-second fade-out; without this the
             // old fade-out would keep pulling the volume down against the new fade-in.
             music.KillFade();
-            music.timeSamples = (int)(GlobalClock.GetTrackTime(SongSpeed) / 1000f * music.frequency);
+            music.timeSamples = MusicSamplesAt(GlobalClock.GetTrackTime(SongSpeed) + MusicLeadMs);
             music.Play();
             music.FadeVolume(1f, 0.5f);
         }

@@ -68,6 +68,7 @@ public partial class GameManager
             }
             else RunServices.PlaySound("hit35");
             TouchFlash(note.Type);
+            if (note.Type == NoteType.Normal && level != null) OffsetAdvice.Strike(GlobalClock.GetTrackTime(SongSpeed), note.Time, level.timeDur);
             AddCombo(1);
             AddFeverEnergy();
             AddScore(Perfect[note.Type]);
@@ -206,7 +207,7 @@ public partial class GameManager
         RunServices.PlaySound("fever");
         IsFever = true;
         feverEnergy = 0;
-        feverUiEffect?.SetActive(true);
+        feverUiEffect?.SetActive(!PlayerOptions.ReducedFlash);
         roleControler?.TurnAction();
         feverTime = seconds;
     }

@@ -125,6 +125,7 @@ public partial class GameManager : Component
     internal void SetUpRun(SongData song, int sceneIndex, string difficulty)
     {
         CurrentSong = song;
+        OffsetAdvice.BeginRun();
         CurrentSceneIndex = sceneIndex;
         CurSongDiff = difficulty;
         songBpm = song.SongBPM;
@@ -210,7 +211,7 @@ public partial class GameManager : Component
         if (isJump) roleControler?.JumpAction();
         else if (IsFever) roleControler?.TurnAction(); else roleControler?.RunAction();
         if (isReborn) IntoFever(2f);
-        music?.Play();
+        PlayMusicInStep();
         GlobalClock.Start();
         startTips?.SetActive(false);
         pauseButton?.SetActive(PlayerLocalData.IsAcceptProctol() && !IsOnlineMode);
@@ -225,7 +226,7 @@ public partial class GameManager : Component
 
     private void OnResumeTouch()
     {
-        if (IsFever) feverUiEffect?.SetActive(true);
+        if (IsFever) feverUiEffect?.SetActive(!PlayerOptions.ReducedFlash);
         IsCanTouch = true;
     }
 
@@ -235,7 +236,7 @@ public partial class GameManager : Component
         if (Input.GetMouseButtonDown(0)) clickUp = false;
 
         OpenJumpWindows();
-        if (feverBlur != null) feverBlur.isActive = IsFever && IsPlay;
+        if (feverBlur != null) feverBlur.isActive = IsFever && IsPlay && !PlayerOptions.ReducedFlash;
 
         if (!IsPlay) return;
         // The arc's countdown runs only with the run: a pause (or a lost focus) in mid-air must not land the

@@ -28,6 +28,8 @@ public sealed class KeySteering : Component
     private int heldDir;
     private float fingerX;
 
+    protected override void Awake() => KeyNavigation.Suppress = RunHasTheKeys;
+
     protected override void Update()
     {
         var gm = GameManager.Instance;
@@ -79,6 +81,13 @@ public sealed class KeySteering : Component
         // The touch area moves the body a quarter of the finger's way, times the sensitivity.
         fingerX = touch!.touchPoint + dx / 0.25f / (1f + PlayerLocalData.Sensitivity);
         touch.DragWorld(fingerX);
+    }
+
+    /// <summary>In a run the arrows steer; the menus' key navigation waits for a panel to open.</summary>
+    public static bool RunHasTheKeys()
+    {
+        var gm = GameManager.Instance;
+        return gm != null && !gm.IsDestroyed && !PanelOpen();
     }
 
     /// <summary>A panel that takes the pointer is open (a tip lets it through and does not count).</summary>

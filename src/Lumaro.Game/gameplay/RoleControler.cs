@@ -154,7 +154,7 @@ public class RoleControler : Component
     /// <summary>A tiny kick of the main camera per slash.</summary>
     public void CameraRota()
     {
-        if (maincam == null) return;
+        if (maincam == null || PlayerOptions.ReducedFlash) return;
         maincam.DOKill();
         maincam.localRotation = maincamRota;
         // PERF: one kept shake replayed per slash (see Tweener.Replay); it belongs to this component, so the camera's

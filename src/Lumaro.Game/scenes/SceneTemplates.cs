@@ -51,8 +51,9 @@ internal static class SceneTemplates
     public static TerrainFactory MakeTerrainFactory(Transform holder, Material[] m)
     {
         var lane = Unlit(new Color(0.5f, 0.6f, 1f, 0.16f), "lane", transparent: true);
-        var warn = Unlit(new Color(1f, 0.62f, 0.15f), "takeoff");
-        var land = Unlit(new Color(0.45f, 1f, 0.7f), "landing");
+        var palette = RunPalette.Current;
+        var warn = Unlit(palette.Takeoff, "takeoff");
+        var land = Unlit(palette.Landing, "landing");
         return new TerrainFactory
         {
             plane = Flat("plane", holder, m, lane, null),
@@ -139,14 +140,15 @@ internal static class SceneTemplates
 
     public static NoteFactory MakeNoteFactory(Transform holder, Material[] m)
     {
+        var palette = RunPalette.Current;
         var shadow = Unlit(new Color(0f, 0f, 0.02f, 0.45f), "note_shadow", transparent: true);
         var normal = Note<NoteObject>("normal", holder, shadow);
-        var gem = Lit(new Color(0.55f, 0.92f, 1f), new Color(0.12f, 0.5f, 0.75f), "note_normal");
+        var gem = Lit(palette.Note, palette.NoteEmission, "note_normal");
         Part(PrimitiveType.Cube, "MOd_tar2", normal.transform, gem, Vector3.Zero, new Vector3(0.08f, 0.08f, 0.08f), new Vector3(45, 0, 45))
             .AddComponent<Spin>().degreesPerSecond = new Vector3(0, 140, 0);
 
         var star = Note<NoteObject>("star", holder, shadow);
-        var goldM = Lit(new Color(1f, 0.8f, 0.2f), new Color(0.7f, 0.45f, 0.05f), "note_star");
+        var goldM = Lit(palette.Star, palette.StarEmission, "note_star");
         MeshPart(LookMeshes.Star, "MOd_tar2", star.transform, goldM, Vector3.Zero, new Vector3(0.15f, 0.15f, 0.15f))
             .AddComponent<Spin>().degreesPerSecond = new Vector3(0, 200, 0);
 
@@ -155,11 +157,11 @@ internal static class SceneTemplates
 
         var boom = Note<NoteBoom>("boom", holder, shadow);
         var shell = Lit(new Color(0.1f, 0.08f, 0.12f), new Color(0.08f, 0f, 0.02f), "note_boom");
-        var red = Unlit(new Color(1f, 0.15f, 0.2f), "boom_glow");
+        var red = Unlit(palette.Bomb, "boom_glow");
         var bombBody = Part(PrimitiveType.Sphere, "MOd_tar2", boom.transform, shell, Vector3.Zero, new Vector3(0.1f, 0.1f, 0.1f));
         foreach (var d in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitY, new Vector3(0.7f, -0.7f, 0), new Vector3(-0.7f, -0.7f, 0) })
             Part(PrimitiveType.Cube, "spike", boom.transform, red, d * 0.058f, new Vector3(0.025f, 0.025f, 0.025f), new Vector3(45, 45, 0));
-        var core = Part(PrimitiveType.Sphere, "core", boom.transform, Unlit(new Color(1f, 0.2f, 0.25f, 0.35f), "boom_halo", transparent: true), Vector3.Zero, new Vector3(0.15f, 0.15f, 0.15f));
+        var core = Part(PrimitiveType.Sphere, "core", boom.transform, Unlit(palette.BombHalo, "boom_halo", transparent: true), Vector3.Zero, new Vector3(0.15f, 0.15f, 0.15f));
         var pulse = core.AddComponent<PulseLoop>();
         pulse.scale = 1.25f;
         pulse.period = 0.25f;
@@ -168,7 +170,7 @@ internal static class SceneTemplates
         bombBody.AddComponent<Spin>().degreesPerSecond = new Vector3(0, 60, 0);
 
         var coin = Note<NoteObject>("coin", holder, shadow);
-        var coinM = Lit(new Color(1f, 0.78f, 0.15f), new Color(0.6f, 0.4f, 0.02f), "coin");
+        var coinM = Lit(palette.Coin, palette.CoinEmission, "coin");
         var turn = new GameObject("MOd_tar2_turn", coin.transform);
         turn.AddComponent<Spin>().degreesPerSecond = new Vector3(0, 240, 0);
         Part(PrimitiveType.Cylinder, "MOd_tar2", turn.transform, coinM, Vector3.Zero, new Vector3(0.075f, 0.006f, 0.075f), new Vector3(90, 0, 0));

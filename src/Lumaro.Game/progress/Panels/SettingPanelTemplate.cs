@@ -23,6 +23,8 @@ public static class SettingPanelTemplate
         var frame = PanelKit.Frame(root, Vector2.Zero, new Vector2(640, 920));
         PanelKit.Label("title", frame, "Settings", PanelStyle.TitleSize, PanelStyle.Gold, new Vector2(0, 398), new Vector2(400, 70), bold: true);
         PanelKit.Button("closeBtn", frame, "\u2715", new Vector2(262, 398), new Vector2(72, 72), PanelStyle.Neutral, panel.CloseClick, fontSize: 34);
+        var options = OptionsView.Build(root);
+        PanelKit.Button("optionsBtn", frame, "\u2699", new Vector2(-262, 398), new Vector2(72, 72), PanelStyle.Neutral, options.Open, fontSize: 34);
         var rate = PanelKit.Button("imageRate", frame, "\u2605  Rate us", new Vector2(0, 300), new Vector2(400, 84), PanelStyle.Gold, panel.RateForUs,
             PanelStyle.DarkText);
 
