@@ -22,6 +22,9 @@ public sealed class DownLoadPanelTests : IDisposable
         AudioDecoders.Register();
         PanelTemplates.Register();
         ContentPanelTemplates.Register();
+        // A stand-in main view, so the close button has somewhere to lead.
+        Resources.RegisterTemplate(UIManager.uiPath + UIManager.UInames[(int)UIManager.UIType.MAIN],
+            Lumaro.Game.Tests.Services.FakePanel.Template<Lumaro.Game.Tests.Services.FakePanel>("MainView"));
         GameSettings.Current = new GameSettings { ContentUrl = server.Url };
         // The run itself is not under test: a bare scene stands in for it.
         SceneManager.Register(GameScene.Name, _ => new GameObject("stand-in"));
@@ -160,6 +163,9 @@ public sealed class DownLoadPanelTests : IDisposable
         if (starts) return;
         Assert.Equal(DownLoadPanel.failText, panel.tipText!.text);
         Assert.True(Shown(panel.btnDown) && Shown(panel.closeBtn), "retry and close show");
+        panel.CloseClick();
+        Assert.False(panel.gameObject.activeSelf);
+        Assert.True(UIManager.Instance.IsActive(UIManager.UIType.MAIN), "close leads to the main view");
     }
 
     [Fact]

@@ -27,6 +27,8 @@ public sealed class DownLoadPanel : UIBase
     public Button? btnDown;
     public Button? closeBtn;
     public Image? imProgress;
+    /// <summary>The song's title above the bar.</summary>
+    public Text? songText;
 
     public SongData? curSong;
     public string songDifficulty = SongDifficulty.Endless;
@@ -92,6 +94,8 @@ public sealed class DownLoadPanel : UIBase
         audioClip = null;
         curSong = data;
         isDownload = true;
+        if (songText != null) songText.text = data.SongName;
+        loadingText?.gameObject.SetActive(true);
 
         if (BuiltInAudio(data) != null)
         {
@@ -295,8 +299,9 @@ public sealed class DownLoadPanel : UIBase
         KillFill();
         btnDown?.gameObject.SetActive(true);
         if (tipText != null) tipText.text = failText;
+        loadingText?.gameObject.SetActive(false);
         isDownload = false;
-        closeBtn?.gameObject.SetActive(true);
+        ShowClose();
         waitTime = 0f;
         Failed?.Invoke(this, why);
     }
@@ -317,11 +322,13 @@ public sealed class DownLoadPanel : UIBase
     public void CloseClick()
     {
         AudioManager.Instance.PlaySound(MusicName.btn, true, false);
-        UIManager.Instance.HideAllPanel(false);
-        if (Resources.HasTemplate(UIManager.uiPath + UIManager.UInames[(int)UIManager.UIType.MAIN]))
-            UIManager.Instance.ShowPanel(UIManager.UIType.MAIN, true);
-        else
+        if (!HasMainView)
+        {
             Debug.LogWarning("panel MAIN is not available in this build");
+            return;
+        }
+        UIManager.Instance.HideAllPanel(false);
+        UIManager.Instance.ShowPanel(UIManager.UIType.MAIN, true);
     }
 
     public void StartGame()
@@ -354,8 +361,16 @@ public sealed class DownLoadPanel : UIBase
     private void StartCloseTimer()
     {
         if (closeTimer != null) StopCoroutine(closeTimer);
-        closeTimer = this.DelayToInvokeDo(() => closeBtn?.gameObject.SetActive(true), closeButtonTime);
+        closeTimer = this.DelayToInvokeDo(ShowClose, closeButtonTime);
     }
+
+    // The close button leads to the main view; a build without the menus has nowhere to go, so it keeps only retry.
+    private void ShowClose()
+    {
+        if (HasMainView) closeBtn?.gameObject.SetActive(true);
+    }
+
+    private static bool HasMainView => Resources.HasTemplate(UIManager.uiPath + UIManager.UInames[(int)UIManager.UIType.MAIN]);
 
     private void FillTo(float target, float seconds)
     {

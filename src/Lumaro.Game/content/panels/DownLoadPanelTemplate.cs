@@ -19,7 +19,8 @@ public static class DownLoadPanelTemplate
         back.color = new Color(0.04f, 0.035f, 0.1f);
 
         var frame = PanelKit.Frame(root, new Vector2(0, -40), new Vector2(620, 560));
-        PanelKit.Label("title", frame, "Get ready", PanelStyle.TitleSize, PanelStyle.Gold, new Vector2(0, 200), new Vector2(560, 70), bold: true);
+        PanelKit.Label("title", frame, "Get ready", PanelStyle.HeadingSize, PanelStyle.Muted, new Vector2(0, 222), new Vector2(560, 50));
+        var song = PanelKit.Label("songText", frame, "", PanelStyle.TitleSize, PanelStyle.Gold, new Vector2(0, 170), new Vector2(560, 70), bold: true);
         var loading = PanelKit.Label("loadingText", frame, "Loading", PanelStyle.HeadingSize, PanelStyle.Accent, new Vector2(0, 110), new Vector2(400, 56),
             bold: true, alignment: TextAnchor.MiddleLeft);
         loading.rectTransform.anchoredPosition = new Vector2(70, 110);
@@ -45,6 +46,7 @@ public static class DownLoadPanelTemplate
         panel.bgform = frame;
         panel.canvasGroup = group;
         panel.loadingText = loading;
+        panel.songText = song;
         panel.progressText = percent;
         panel.imProgress = bar;
         panel.tipText = tip;

@@ -94,6 +94,7 @@ public sealed class LoginPanel : Component
 
     protected override void OnDestroy()
     {
+        IsWaiting = false;
         fill?.Kill();
         if (title != null) Tweens.Kill(title);
     }
