@@ -63,7 +63,7 @@ public sealed class ContentBuilder
     /// <summary>The menu music loops: the reverb tail past the last bar is folded back onto the first bars.</summary>
     private void MenuMusic(string work)
     {
-        var c = Composer.Compose(new SongStyle(seed * 1000 + 999, 112, 52, true));
+        var c = Composer.Compose(new SongStyle(seed * 1000 + 999, 112, 52, true, false, Genre.Synthwave));
         var full = SongRenderer.Render(c, 3);
         int loop = StereoBuffer.ToSample(c.LengthSeconds);
         var buffer = new StereoBuffer(loop);
@@ -72,8 +72,7 @@ public sealed class ContentBuilder
             buffer.Left[i % loop] += full.Left[i];
             buffer.Right[i % loop] += full.Right[i];
         }
-        SongRenderer.Master(buffer);
-        Mp3Encoder.Encode(buffer, output.ResourcePath(Path.Combine("Sounds", MusicName.bgm + ".mp3")), ContentPlan.SongKbps, work);
+        Mastering.EncodeMeasured(buffer, output.ResourcePath(Path.Combine("Sounds", MusicName.bgm + ".mp3")), ContentPlan.SongKbps, work);
     }
 
     private void Pictures()

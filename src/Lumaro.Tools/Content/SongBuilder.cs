@@ -28,7 +28,7 @@ public sealed class SongBuilder
     public sealed record Result(SongPlan Plan, SongRecord Record, BeatMap Map, double AudioSeconds);
 
     public static Composition Compose(SongPlan plan, int baseSeed) =>
-        Composer.Compose(new SongStyle(plan.Seed(baseSeed), plan.Bpm, plan.Seconds, plan.Bright, plan.Guide));
+        Composer.Compose(new SongStyle(plan.Seed(baseSeed), plan.Bpm, plan.Seconds, plan.Bright, plan.Guide, plan.Genre));
 
     public static BeatMap MapLevel(SongPlan plan, Composition c) => BeatMapper.Map(c, plan.Guide, plan.ForcedRises);
 
@@ -39,7 +39,12 @@ public sealed class SongBuilder
         CheckLevel(plan, map);
 
         var audio = SongRenderer.Render(c, TailSeconds);
-        if (wavDir != null) WavWriter.Write(Path.Combine(wavDir, plan.Name + ".wav"), audio);
+        if (wavDir != null)
+        {
+            var listen = audio.Copy();
+            Mastering.Normalise(listen);
+            WavWriter.Write(Path.Combine(wavDir, plan.Name + ".wav"), listen);
+        }
         var firstChorus = c.Sections.FirstOrDefault(s => s.Kind == SectionKind.Chorus) ?? c.Sections[0];
         var preview = audio.Excerpt(StereoBuffer.ToSample(firstChorus.StartBeat * c.BeatSeconds - 0.5), StereoBuffer.ToSample(ContentPlan.PreviewSeconds), 0.6);
 
@@ -47,11 +52,15 @@ public sealed class SongBuilder
         bool builtIn = plan.Home != SongHome.ServerOnly;
         if (builtIn)
         {
-            Mp3Encoder.Encode(audio, output.ResourcePath(Path.Combine("Musics", file)), ContentPlan.SongKbps, workDir);
-            Mp3Encoder.Encode(preview, output.ResourcePath(Path.Combine("Songs", file)), ContentPlan.SongKbps, workDir);
+            Mastering.EncodeMeasured(audio, output.ResourcePath(Path.Combine("Musics", file)), ContentPlan.SongKbps, workDir);
+            Mastering.EncodeMeasured(preview, output.ResourcePath(Path.Combine("Songs", file)), ContentPlan.SongKbps, workDir);
+            File.Copy(output.ResourcePath(Path.Combine("Songs", file)), output.ServerPath(Path.Combine("music", "audition", file)), true);
         }
-        else Mp3Encoder.Encode(audio, output.ServerPath(Path.Combine("music", "full", file)), ContentPlan.SongKbps, workDir);
-        Mp3Encoder.Encode(preview, output.ServerPath(Path.Combine("music", "audition", file)), ContentPlan.SongKbps, workDir);
+        else
+        {
+            Mastering.EncodeMeasured(audio, output.ServerPath(Path.Combine("music", "full", file)), ContentPlan.SongKbps, workDir);
+            Mastering.EncodeMeasured(preview, output.ServerPath(Path.Combine("music", "audition", file)), ContentPlan.SongKbps, workDir);
+        }
 
         var (notes, terrain) = LevelFiles(map);
         if (builtIn)
@@ -62,7 +71,7 @@ public sealed class SongBuilder
         ContentOutput.WriteText(output.ServerPath(Path.Combine("Orvik", "level", plan.Name + "-hard.json")), notes);
         ContentOutput.WriteText(output.ServerPath(Path.Combine("Orvik", "level", plan.Name + "-terrain.json")), terrain);
 
-        var cover = CoverPainter.Paint(plan.Seed(baseSeed), plan.Bright);
+        var cover = CoverPainter.Paint(plan.Seed(baseSeed), plan.Bright, plan.Genre);
         string id = plan.SongId.ToString(CultureInfo.InvariantCulture);
         if (builtIn) cover.SavePng(output.ResourcePath(Path.Combine("Pictures", id + ".png")));
         cover.SavePng(output.ServerPath(Path.Combine("pictures", id + ".png")));

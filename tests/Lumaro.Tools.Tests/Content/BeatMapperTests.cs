@@ -39,7 +39,8 @@ public class BeatMapperTests
     [Fact]
     public void LaneStepsStayWithinWhatAFingerCanSteer()
     {
-        Assert.Equal(1, BeatMapper.MaxLaneStep(170));
+        Assert.Equal(0, BeatMapper.MaxLaneStep(199));
+        Assert.Equal(1, BeatMapper.MaxLaneStep(200));
         Assert.Equal(2, BeatMapper.MaxLaneStep(450));
         Assert.Equal(4, BeatMapper.MaxLaneStep(2000));
         var bad = new BeatMap
@@ -49,6 +50,42 @@ public class BeatMapperTests
             Rows = new[] { Row(1001, 1), Row(1251, 4), Row(2001, 2, LevelCell.Star), Row(2501, 2, LevelCell.Star), Row(3001, 2, LevelCell.Star) },
         };
         Assert.Contains(LevelChecker.Check(bad), p => p.Contains("lane jump 1->4"));
+    }
+
+    [Fact]
+    public void JumpsLandOnPhraseDownbeatsWithNoNoteOnTheLandingAndStarsAndGapsDifferBetweenSongs()
+    {
+        foreach (var (plan, c, map) in ContentFixture.Songs)
+        {
+            var forced = (plan.ForcedRises ?? Array.Empty<int>()).ToHashSet();
+            for (int i = 0; i < map.Terrain.Count; i++)
+            {
+                if (map.Terrain[i].Kind != TerrainKind.FallPoint) continue;
+                int beat = i + 1, rise = beat - 1;
+                while (map.Terrain[rise - 1].Kind != TerrainKind.RisePoint) rise--;
+                if (!forced.Contains(rise) && !(plan.Guide && rise == TerrainPlanner.GuideFirstRise))
+                    Assert.True((beat - c.SectionAt(beat).StartBeat) % 8 == 0, $"{plan.Name}: landing on beat {beat}");
+            }
+            Assert.DoesNotContain(LevelChecker.Check(map), p => p.Contains("landing piece"));
+        }
+        var starPlaces = ContentFixture.Songs.Select(s => string.Join(",", s.Map.Rows.Where(r => r.IsStar).Select(r => Math.Round(r.Time * 20.0 / s.Map.EndTime)))).ToList();
+        Assert.True(starPlaces.Distinct().Count() >= ContentFixture.Songs.Count * 3 / 4, "stars sit at the same places of most songs");
+        var rises = ContentFixture.Songs.SelectMany(s => s.Map.Terrain.Select((t, i) => (t, i)).Where(x => x.t.Kind == TerrainKind.RisePoint).Select(x => x.i)).GroupBy(b => b);
+        var common = rises.OrderByDescending(g => g.Count()).First();
+        Assert.True(common.Count() <= ContentFixture.Songs.Count / 3, $"the take-off at piece {common.Key} recurs in {common.Count()} songs");
+    }
+
+    [Fact]
+    public void TheCheckerRefusesANoteOnALandingPiece()
+    {
+        var map = new BeatMap
+        {
+            Bpm = 120, EndTime = 5000,
+            Terrain = new[] { TerrainKind.Plane, TerrainKind.RisePoint, TerrainKind.Air, TerrainKind.FallPoint, TerrainKind.Plane, TerrainKind.Plane, TerrainKind.Plane, TerrainKind.Plane, TerrainKind.Plane }
+                .Select((k, i) => new TerrainPiece((i + 1) * 500, k)).ToList(),
+            Rows = new[] { Row(501, 3, LevelCell.Star), Row(2001, 3), Row(3001, 3, LevelCell.Star), Row(4001, 3, LevelCell.Star) },
+        };
+        Assert.Contains(LevelChecker.Check(map), p => p.Contains("note on a landing piece at 2001"));
     }
 
     [Fact]

@@ -40,14 +40,14 @@ public static class SfxSynth
             "pay" => Mix(Notes(0.07, 0.5, C5 + 24, C5 + 31), Thump(0.08, 3000, 0.25)),
             "getEnergy" => Mix(Sweep(400, 1600, 0.35, 0.35), Notes(0.08, 0.5, C5 + 12, C5 + 16, C5 + 19)),
             "fever" => Mix(Sweep(200, 2400, 0.8, 0.35), Notes(0.07, 0.9, C5, C5 + 7, C5 + 12, C5 + 19, C5 + 24)),
-            "hit35" => Mix(Thump(0.12, 2200, 0.8), Blip(C5 + 12, 0.07, 0.35, -24)),
+            "hit35" => Strike(),
             "landing" => Thump(0.16, 600, 0.7),
             "miss" => Sweep(420, 180, 0.22, 0.4),
             "fall" => Mix(Sweep(900, 90, 0.75, 0.45), Thump(0.3, 400, 0.2)),
             "bomb" or "dead" => Mix(Boom(name == "dead" ? 0.9 : 0.7), Sweep(500, 60, 0.6, 0.3)),
             _ => throw new ArgumentException("unknown sound " + name),
         };
-        return Finish(mono, name is "bomb" or "dead" or "fever" or "completeEndless" ? 0.9f : 0.8f);
+        return Finish(mono, name is "bomb" or "dead" or "fever" or "completeEndless" or "hit35" ? 0.9f : 0.8f);
     }
 
     private static float[] Buf(double s) => new float[(int)(s * Dsp.Sr)];
@@ -177,6 +177,27 @@ public static class SfxSynth
         return r;
     }
 
+    /// <summary>
+    /// The strike: a bright metallic FM ping (the bells' family, an octave and a fifth up) over a band of noise at
+    /// 2 to 6 kHz, with a light body; saturated so it stays dense for the 100 ms that matter.
+    /// </summary>
+    private static float[] Strike()
+    {
+        var b = Buf(0.16);
+        var n = new Noise(0x5A17);
+        var bp = new Svf(3800, 0.55);
+        double f = Dsp.MidiToHz(C5 + 31);
+        for (int i = 0; i < b.Length; i++)
+        {
+            double t = i / Dsp.Sr;
+            double ping = Math.Sin(2 * Math.PI * f * t + 1.8 * Math.Exp(-t * 30) * Math.Sin(2 * Math.PI * f * 1.41 * t)) * Math.Exp(-t * 22);
+            double hiss = bp.Band(n.Next()) * Math.Exp(-t * 35) * 1.4;
+            double body = Math.Sin(2 * Math.PI * (180 + 300 * Math.Exp(-t * 60)) * t) * Math.Exp(-t * 45) * 0.35;
+            b[i] = (float)Math.Tanh((ping + hiss + body) * 2.2);
+        }
+        return b;
+    }
+
     private static StereoBuffer Finish(float[] mono, float peak)
     {
         int tail = StereoBuffer.ToSample(0.25);
@@ -188,6 +209,9 @@ public static class SfxSynth
         dry.Add(wet, 0.35f);
         float p = dry.Peak();
         if (p > 0) dry.Scale(peak / p);
+        // Start from silence over three milliseconds so the first sample is zero and the onset does not click.
+        int rise = Math.Min(dry.Length, StereoBuffer.ToSample(0.003));
+        for (int i = 0; i < rise; i++) { float g = (float)(0.5 - 0.5 * Math.Cos(Math.PI * i / rise)); dry.Left[i] *= g; dry.Right[i] *= g; }
         // Fade the last few milliseconds so a restarted sound never clicks.
         int fade = Math.Min(dry.Length, StereoBuffer.ToSample(0.02));
         for (int i = 0; i < fade; i++) { float g = (float)i / fade; dry.Left[dry.Length - 1 - i] *= g; dry.Right[dry.Length - 1 - i] *= g; }

@@ -38,6 +38,13 @@ public sealed class StereoBuffer
         for (int i = 0; i < n; i++) { Left[i] += other.Left[i] * gain; Right[i] += other.Right[i] * gain; }
     }
 
+    public StereoBuffer Copy()
+    {
+        var b = new StereoBuffer(Length);
+        Array.Copy(Left, b.Left, Length); Array.Copy(Right, b.Right, Length);
+        return b;
+    }
+
     public float Peak()
     {
         float p = 0;

@@ -11,6 +11,24 @@ public sealed class Biquad
         this.b0 = b0 / a0; this.b1 = b1 / a0; this.b2 = b2 / a0; this.a1 = a1 / a0; this.a2 = a2 / a0;
     }
 
+    /// <summary>
+    /// The two stages of the loudness weighting, designed for any sample rate from the analogue prototype the
+    /// standard's 48 kHz coefficients come from (a shelf whose mid-band gain has its own exponent, and a plain
+    /// second-order high-pass).
+    /// </summary>
+    public static Biquad WeightingShelf(double rate)
+    {
+        double k = Math.Tan(Math.PI * 1681.974450955533 / rate), q = 0.7071752369554196;
+        double vh = Math.Pow(10, 3.999843853973347 / 20), vb = Math.Pow(vh, 0.4996667741545416);
+        return new Biquad(vh + vb * k / q + k * k, 2 * (k * k - vh), vh - vb * k / q + k * k, 1 + k / q + k * k, 2 * (k * k - 1), 1 - k / q + k * k);
+    }
+
+    public static Biquad WeightingHighPass(double rate)
+    {
+        double k = Math.Tan(Math.PI * 38.13547087602444 / rate), q = 0.5003270373238773, a0 = 1 + k / q + k * k;
+        return new Biquad(a0, -2 * a0, a0, a0, 2 * (k * k - 1), 1 - k / q + k * k);
+    }
+
     public static Biquad HighShelf(double rate, double hz, double gainDb, double q)
     {
         double a = Math.Pow(10, gainDb / 40), w = 2 * Math.PI * hz / rate, cos = Math.Cos(w), alpha = Math.Sin(w) / (2 * q), sa = 2 * Math.Sqrt(a) * alpha;

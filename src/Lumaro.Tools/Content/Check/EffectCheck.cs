@@ -12,7 +12,8 @@ namespace Lumaro.Tools.Content.Check;
 public static class EffectCheck
 {
     public const double StrikeWindowSeconds = 0.1;
-    public const double EdgeLimit = 0.003;
+    /// <summary>-34 dBFS: the encoder spreads a little noise ahead of a transient, even when the sound starts at zero.</summary>
+    public const double EdgeLimit = 0.02;
     public const double MinStrikePresence = 0.3;
 
     public sealed record Result(List<string> Problems, List<string> Lines);

@@ -3,7 +3,7 @@ namespace Lumaro.Tools.Content.Check;
 /// <summary>
 /// Programme loudness as broadcast meters measure it: K-weighting (a +4 dB shelf above about 1.5 kHz and a
 /// high-pass near 38 Hz, both derived for the actual sample rate), 400 ms blocks every 100 ms, an absolute gate
-/// at -70 LUFS and a relative gate 10 LU under the ungated level.
+/// at -70 LUFS and a relative gate 10 LU under the level of the blocks that pass the first gate.
 /// </summary>
 public static class Loudness
 {
@@ -18,8 +18,8 @@ public static class Loudness
         var sums = new double[steps];
         foreach (var ch in channels)
         {
-            var shelf = Biquad.HighShelf(rate, 1681.97, 3.99984, 0.7071752);
-            var hp = Biquad.HighPass(rate, 38.1355, 0.5003270);
+            var shelf = Biquad.WeightingShelf(rate);
+            var hp = Biquad.WeightingHighPass(rate);
             for (int s = 0; s < steps; s++)
             {
                 double acc = 0;
@@ -61,8 +61,8 @@ public static class Loudness
         double sum = 0;
         foreach (var ch in channels)
         {
-            var shelf = Biquad.HighShelf(rate, 1681.97, 3.99984, 0.7071752);
-            var hp = Biquad.HighPass(rate, 38.1355, 0.5003270);
+            var shelf = Biquad.WeightingShelf(rate);
+            var hp = Biquad.WeightingHighPass(rate);
             // Settle the filters on what comes before so the stretch is weighted as in the running programme.
             int warm = Math.Max(0, start - rate / 20);
             for (int i = warm; i < start; i++) hp.Process(shelf.Process(ch[i]));

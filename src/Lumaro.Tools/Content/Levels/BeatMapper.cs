@@ -30,8 +30,8 @@ public sealed class BeatMapper
     public static BeatMap Map(Composition c, bool guide, IReadOnlyList<int>? forcedRises = null) =>
         new BeatMapper(c, guide, forcedRises ?? Array.Empty<int>()).Run();
 
-    /// <summary>How many lanes the character can be steered across between two notes this far apart.</summary>
-    public static int MaxLaneStep(int gapMs) => Math.Clamp(gapMs / 200, 1, 4);
+    /// <summary>How many lanes the character can be steered across between two notes this far apart (one lane per 200 ms).</summary>
+    public static int MaxLaneStep(int gapMs) => Math.Clamp(gapMs / 200, 0, 4);
 
     /// <summary>
     /// A note's millisecond: a quarter to one and a quarter milliseconds after its onset, never on it, so the
@@ -50,6 +50,7 @@ public sealed class BeatMapper
         AssignLanes(rows);
         AddMultiHits(rows);
         rows.Sort((a, b) => a.Time.CompareTo(b.Time));
+        KeepLaneStepsSteerable(rows);
         AddStars(rows);
         AddBombs(rows);
         AddCoins(rows);
@@ -80,10 +81,14 @@ public sealed class BeatMapper
 
     private bool InHeld(double beat) => c.HeldChords.Any(h => beat > h.StartBeat - 0.01 && beat < h.StartBeat + h.Beats + 0.49);
 
-    /// <summary>True when the beat is over a gap or between a take-off and its landing.</summary>
+    /// <summary>
+    /// True when the beat is over a gap, between a take-off and its landing, or within the landing beat: the
+    /// jump's arc comes down after the landing piece begins, so a note there could not be reached.
+    /// </summary>
     private bool OverGap(double beat)
     {
         int lo = (int)Math.Floor(beat), hi = (int)Math.Ceiling(beat);
+        if (lo >= 0 && lo < kinds.Length && kinds[lo] == TerrainKind.FallPoint) return true;
         foreach (int b in new[] { lo, hi })
             if (b >= 0 && b < kinds.Length && kinds[b] == TerrainKind.Air) return true;
         if (lo != hi && lo >= 0 && lo < kinds.Length && kinds[lo] == TerrainKind.RisePoint) return true;
@@ -110,7 +115,9 @@ public sealed class BeatMapper
                 // Fast verses keep the drum beats and every other lead beat, so the chorus can still step up.
                 SectionKind.Verse => onBeat && (guide ? whole % 2 == 0 : c.Bpm < 145 || o.Kick || o.Snare || whole % 2 == 0),
                 SectionKind.Chorus => onBeat || (eighths && eighth && (o.Lead || o.Kick)),
-                SectionKind.Break => onBeat && o.Lead,
+                // Breaks breathe: only the lead's downbeats; builds follow the snare roll on every other beat.
+                SectionKind.Break => onBeat && o.Lead && (whole % 2 == 0 || s.Instance > 0),
+                SectionKind.Build => onBeat && (o.Kick || o.Snare) && whole % 2 == 0,
                 _ => onBeat && o.Kick && whole % 2 == 0,
             };
             int ms = Ms(o.Time);
@@ -153,11 +160,32 @@ public sealed class BeatMapper
                 if (prev + wander < 2 || prev + wander > 4) wander = -wander;
                 target = prev + wander;
             }
-            if (target == prev && ++same >= 2) { target = prev + (prev >= 3 ? -1 : 1); same = 0; }
+            int max = MaxLaneStep(r.Time - prevMs);
+            if (guide) max = Math.Min(max, 1);
+            if (target == prev && max > 0 && ++same >= 2) { target = prev + (prev >= 3 ? -1 : 1); same = 0; }
             else if (target != prev) same = 0;
-            int max = guide ? 1 : MaxLaneStep(r.Time - prevMs);
             int lane = prev + Math.Clamp(target - prev, -max, max);
             r.Cells[lane - 1] = LevelCell.Normal;
+            prev = lane; prevMs = r.Time;
+        }
+    }
+
+    /// <summary>A multi-hit row joins the line after the lanes were chosen; any row it brings too close is pulled nearer.</summary>
+    private static void KeepLaneStepsSteerable(List<LevelRow> rows)
+    {
+        int prev = 0, prevMs = 0;
+        foreach (var r in rows)
+        {
+            int lane = r.NoteLane;
+            if (lane == 0) continue;
+            int max = MaxLaneStep(r.Time - prevMs);
+            if (prev > 0 && Math.Abs(lane - prev) > max)
+            {
+                int to = prev + Math.Sign(lane - prev) * max;
+                r.Cells[to - 1] = r.Cells[lane - 1];
+                r.Cells[lane - 1] = LevelCell.Empty;
+                lane = to;
+            }
             prev = lane; prevMs = r.Time;
         }
     }
@@ -184,7 +212,9 @@ public sealed class BeatMapper
         if (candidates.Count < 3) candidates = rows.Where(r => r.Cells.Contains(LevelCell.Normal)).ToList();
         double first = rows[0].Time, last = rows[^1].Time;
         var used = new HashSet<LevelRow>();
-        foreach (double f in new[] { 0.22, 0.55, 0.85 })
+        // Each song places its stars at its own points of the run, one in each third.
+        var points = new[] { rng.Range(0.14f, 0.32f), rng.Range(0.42f, 0.62f), rng.Range(0.74f, 0.93f) };
+        foreach (double f in points)
         {
             double t = first + (last - first) * f;
             var pick = candidates.Where(r => !used.Contains(r)).OrderBy(r => Math.Abs(r.Time - t)).First();

@@ -49,6 +49,7 @@ public static class LevelChecker
             if (r.IsNote || r.NoteLane > 0)
             {
                 if (terrain[idx].Kind is TerrainKind.Air or TerrainKind.HighPoint) problems.Add($"note over a gap at {r.Time}");
+                if (terrain[idx].Kind == TerrainKind.FallPoint) problems.Add($"note on a landing piece at {r.Time}");
                 if (r.Cells.All(x => x is LevelCell.Boom or LevelCell.Normal or LevelCell.Star or LevelCell.MoreHit or LevelCell.Empty) && r.Cells.Count(x => x == LevelCell.Boom) >= 5)
                     problems.Add($"no free lane at {r.Time}");
                 int lane = r.NoteLane;

@@ -48,7 +48,8 @@ internal sealed class TerrainPlanner
             {
                 if (gaps == 0) break;
                 int boundary = s.StartBeat + p * 8;
-                int g = c.Bpm < 110 && !guide && rng.Chance(0.5) ? 2 : 1;
+                // Gap lengths vary, so take-offs fall on different beats even where forms share their phrase grid.
+                int g = !guide && rng.Chance(c.Bpm < 110 ? 0.5 : c.Bpm < 150 ? 0.4 : 0.25) ? 2 : 1;
                 if (TryGap(boundary - g - 1, g)) gaps--;
             }
             foreach (int p in order)

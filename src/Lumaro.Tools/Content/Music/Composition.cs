@@ -7,6 +7,8 @@ public sealed class Composition
     public required double Bpm { get; init; }
     public required int KeyRoot { get; init; }
     public required Scale Scale { get; init; }
+    /// <summary>The style the score was written in (imported scores have none of their own).</summary>
+    public Genre Genre { get; init; } = Genre.Synthwave;
     public required double Swing { get; init; }
     public required IReadOnlyList<Section> Sections { get; init; }
     public required IReadOnlyList<MusicEvent> Events { get; init; }

@@ -7,8 +7,16 @@ namespace Lumaro.Tools.Content.Music;
 public sealed class MelodyWriter
 {
     private readonly ContentRandom rng;
+    private readonly ContentRandom variant;
+    private readonly int instance;
 
-    public MelodyWriter(ContentRandom rng) { this.rng = rng; }
+    /// <param name="rng">draws the section's motifs (the same for every repeat of the section)</param>
+    /// <param name="variant">draws what a repeat changes</param>
+    /// <param name="instance">0 for the first time the section is played</param>
+    public MelodyWriter(ContentRandom rng, ContentRandom? variant = null, int instance = 0)
+    {
+        this.rng = rng; this.variant = variant ?? rng; this.instance = instance;
+    }
 
     /// <summary>A melody note in beats relative to the section, pitch as a scale degree.</summary>
     public readonly record struct LeadNote(double Beat, double Length, int Degree);
@@ -23,8 +31,11 @@ public sealed class MelodyWriter
     /// <param name="rest">beats of the section where the lead must be silent</param>
     public List<LeadNote> Write(int bars, Func<double, int[]> chordAt, double density, int low, int high, Func<double, bool> rest)
     {
-        var a = NewMotif(density);
-        var b = NewMotif(density);
+        var a = NewMotif(density, rng);
+        var b = NewMotif(density, rng);
+        // A repeat keeps the hook's opening and answers it with new phrases.
+        Motif? c = instance > 0 ? NewMotif(density, variant) : null;
+        if (instance > 0) b = Vary(b, density, variant, 4);
         int phrases = bars / 2;
         var notes = new List<LeadNote>();
         int prev = (low + high) / 2;
@@ -32,14 +43,15 @@ public sealed class MelodyWriter
         {
             int role = p % 4;
             var motif = role == 2 ? b : a;
-            if (role == 1) motif = Vary(a, density);
+            if (role == 1) motif = c ?? Vary(a, density, rng, 10);
+            else if (c != null && p >= 4) motif = Vary(motif, density, variant, 6);
             bool closing = role == 3 || p == phrases - 1;
             prev = Realise(motif, p * 8.0, chordAt, low, high, prev, closing, rest, notes);
         }
         return notes;
     }
 
-    private Motif NewMotif(double density)
+    private static Motif NewMotif(double density, ContentRandom rng)
     {
         var rhythm = new bool[16];
         for (int s = 0; s < 16; s++)
@@ -58,11 +70,11 @@ public sealed class MelodyWriter
         return new Motif(rhythm, moves);
     }
 
-    private Motif Vary(Motif m, double density)
+    private static Motif Vary(Motif m, double density, ContentRandom rng, int from)
     {
         var r = (bool[])m.Rhythm.Clone();
         var mv = (int[])m.Moves.Clone();
-        for (int s = 10; s < 16; s++)
+        for (int s = from; s < 16; s++)
         {
             r[s] = s % 2 == 0 ? rng.Chance(density) : rng.Chance(density * 0.4);
             mv[s] = -mv[s];

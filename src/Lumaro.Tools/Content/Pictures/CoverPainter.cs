@@ -1,17 +1,21 @@
 using System.Numerics;
+using Lumaro.Tools.Content.Music;
 
 namespace Lumaro.Tools.Content.Pictures;
 
-/// <summary>Song covers: a night sky in the song's colours with one of three motifs (horizon sun, record rings, burst).</summary>
+/// <summary>
+/// Song covers: a sky in the style's colours with one of three motifs (horizon sun, record rings, burst) and the
+/// style's own texture over it (a perspective grid, pixels, speed streaks, dots, grain...).
+/// </summary>
 public static class CoverPainter
 {
     public const int Size = 256;
 
-    public static Canvas Paint(int seed, bool bright)
+    public static Canvas Paint(int seed, bool bright, Genre? genre = null)
     {
         var rng = ContentRandom.For(seed, "cover");
         var c = new Canvas(Size, Size);
-        float hue = rng.Range(0, 1), hue2 = hue + rng.Range(0.12f, 0.3f) * (rng.Chance(0.5) ? 1 : -1);
+        float hue = genre == null ? rng.Range(0, 1) : genre.CoverHue + rng.Range(-0.06f, 0.06f), hue2 = hue + rng.Range(0.12f, 0.3f) * (rng.Chance(0.5) ? 1 : -1);
         var top = Rgba.Hsv(hue, 0.75f, bright ? 0.45f : 0.25f);
         var bottom = Rgba.Hsv(hue2, 0.85f, bright ? 0.8f : 0.55f);
         c.Clear((x, y) => top.Lerp(bottom, Math.Clamp((y + x * 0.3f) / (Size * 1.3f), 0, 1)));
@@ -24,8 +28,55 @@ public static class CoverPainter
             case 1: Rings(c, rng, accent); break;
             default: Burst(c, rng, accent); break;
         }
+        if (genre != null) Texture(c, rng, genre, accent);
         Equaliser(c, rng, accent);
         return c;
+    }
+
+    private static void Texture(Canvas c, ContentRandom rng, Genre g, Rgba accent)
+    {
+        switch (g.CoverMotif)
+        {
+            case 0: // synthwave: a perspective grid running to the horizon
+                for (int i = 0; i < 7; i++) { float y = 170 + i * i * 2.2f; c.Fill(Shape.RoundRect(0, y, Size, y + 1.5f, 0), accent.WithAlpha(0.45f)); }
+                for (int i = -8; i <= 8; i++)
+                    c.Fill(Shape.Polygon(new[] { new Vector2(128 + i * 4, 170), new Vector2(128 + i * 4 + 1.5f, 170), new Vector2(128 + i * 40 + 2, Size), new Vector2(128 + i * 40, Size) }), accent.WithAlpha(0.35f));
+                break;
+            case 1: // house: concentric speaker rings in a corner
+                for (int i = 0; i < 6; i++) c.Fill(Shape.Circle(220, 40, 12 + i * 9).Stroke(2), new Rgba(1, 1, 1, 0.22f - i * 0.03f));
+                break;
+            case 2: // drum and bass: diagonal speed streaks
+                for (int i = 0; i < 18; i++)
+                {
+                    float x = rng.Range(-60, 256), y = rng.Range(0, 256), len = rng.Range(40, 120);
+                    c.Fill(Shape.Polygon(new[] { new Vector2(x, y), new Vector2(x + len, y - len * 0.4f), new Vector2(x + len, y - len * 0.4f + 2), new Vector2(x, y + 2) }), accent.WithAlpha(0.3f));
+                }
+                break;
+            case 3: // chiptune: a pixel border and a few big pixels
+                for (int x = 0; x < Size; x += 16)
+                    for (int y = 0; y < Size; y += 16)
+                        if ((x < 16 || y < 16 || x >= Size - 16) && rng.Chance(0.6)) c.Fill(Shape.RoundRect(x + 1, y + 1, x + 15, y + 15, 0), Rgba.Hsv(g.CoverHue + rng.Range(-0.1f, 0.1f), 0.8f, 1, 0.7f));
+                break;
+            case 4: // funk: polka dots
+                for (int x = 12; x < Size; x += 28)
+                    for (int y = 12; y < 120; y += 28) c.Fill(Shape.Circle(x + (y / 28 % 2) * 14, y, 5), new Rgba(1, 0.9f, 0.6f, 0.3f));
+                break;
+            case 5: // trance: light beams from the bottom
+                for (int i = 0; i < 5; i++)
+                {
+                    float x = 30 + i * 50;
+                    c.Fill(Shape.Polygon(new[] { new Vector2(x, Size), new Vector2(x + 8, Size), new Vector2(x + 60 - i * 30 + 8, 0), new Vector2(x + 60 - i * 30, 0) }), new Rgba(1, 1, 1, 0.12f));
+                }
+                break;
+            case 6: // lo-fi: warm grain and a washed top
+                for (int i = 0; i < 900; i++) c.Fill(Shape.Circle(rng.Range(0, Size), rng.Range(0, Size), 0.7f), new Rgba(1, 0.95f, 0.85f, rng.Range(0.05f, 0.2f)));
+                c.FillVertical(Shape.RoundRect(0, 0, Size, 90, 0), new Rgba(1, 0.9f, 0.75f, 0.22f), new Rgba(1, 0.9f, 0.75f, 0));
+                break;
+            default: // big beat: a halftone of dots growing to one side
+                for (int x = 6; x < Size; x += 12)
+                    for (int y = 6; y < Size; y += 12) c.Fill(Shape.Circle(x, y, 0.6f + x / 64f), new Rgba(0, 0, 0, 0.25f));
+                break;
+        }
     }
 
     private static void Horizon(Canvas c, ContentRandom rng, Rgba accent, Rgba ground)
