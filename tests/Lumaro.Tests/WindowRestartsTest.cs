@@ -1,0 +1,193 @@
+using System.Collections;
+using System.Numerics;
+using Lumaro.App;
+using Lumaro.Engine;
+using Lumaro.Engine.Raylib;
+using Lumaro.Engine.Raylib.Tests;
+using Lumaro.Game;
+using Xunit;
+using Xunit.Abstractions;
+using UIType = Lumaro.Game.UIManager.UIType;
+
+namespace Lumaro.Tests;
+
+/// <summary>
+/// The game in a real window, driven through the pointer as a player would: three restarts from the settings in a
+/// row, then a pause in mid-jump, a lost focus, and a bomb death taken back with the revive, each of which must
+/// still work after the restarts (panels on top and taking the pointer, the jump frozen by the pause).
+/// </summary>
+public sealed class WindowRestartsTest
+{
+    private readonly ITestOutputHelper output;
+    public WindowRestartsTest(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void Restarts_pauses_focus_and_a_revive_all_work_after_three_restarts()
+    {
+        using var display = new VirtualDisplay();
+        if (display.SkipReason != null) { output.WriteLine("skipped: " + display.SkipReason); return; }
+        var data = ExecutableRun.TempDir("window-restarts");
+        var steps = new List<string>();
+        Exception? failure = null;
+        var script = new Stack<IEnumerator>();
+        try
+        {
+            Application.SetPersistentDataPath(data);
+            Application.contentRoot = AppContext.BaseDirectory;
+            GameSettings.Load(Array.Empty<string>());
+            var options = LaunchOptions.Parse(new[] { "--play", "Skyline Run", "--mode", "endless", "--autoplay" });
+            var host = new RaylibHostOptions
+            {
+                quitAfter = 240f,
+                onStart = () =>
+                {
+                    RaylibAudioOutput.Start();
+                    GameBoot.Start(options);
+                    PlayerLocalData.SetAcceptProctol(1); // the pause button shows once the terms are accepted
+                    script.Push(Script(steps));
+                },
+                onFrame = () =>
+                {
+                    if (script.Count == 0 || failure != null) return;
+                    try
+                    {
+                        // One frame of the script: nested steps run inside their caller.
+                        while (script.Count > 0)
+                        {
+                            var top = script.Peek();
+                            if (!top.MoveNext()) { script.Pop(); continue; }
+                            if (top.Current is IEnumerator nested) { script.Push(nested); continue; }
+                            break;
+                        }
+                        if (script.Count == 0) Application.Quit();
+                    }
+                    catch (Exception e)
+                    {
+                        failure = e;
+                        Application.Quit();
+                    }
+                },
+            };
+            RaylibHost.Run(host);
+        }
+        finally
+        {
+            RaylibAudioOutput.Stop();
+            foreach (var s in steps) output.WriteLine(s);
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+        if (failure != null) throw new Xunit.Sdk.XunitException($"{failure}\nsteps done: {string.Join("; ", steps)}");
+        Assert.Contains("revived", steps);
+    }
+
+    private static GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("no run");
+
+    private static IEnumerator Script(List<string> steps)
+    {
+        yield return Until(() => GameManager.Instance is { IsPlay: true }, 60, "the first run plays");
+        for (int restart = 1; restart <= 3; restart++)
+        {
+            var before = Gm;
+            yield return OpenSettingsByThePauseButton();
+            var settings = (SettingPanel)UIManager.Instance.GetPanel(UIType.SETTING)!;
+            yield return Click(settings.restartBtn!.transform, "Restart");
+            yield return Until(() => GameManager.Instance is { IsPlay: true } gm && gm != before, 60, $"restart {restart} plays");
+            steps.Add($"restart {restart}");
+        }
+
+        yield return Until(() => Gm.isJump, 90, "a jump");
+        yield return OpenSettingsByThePauseButton();
+        float left = Gm.jumpTime;
+        yield return Frames(60);
+        Check(Gm.jumpTime == left, "the pause freezes the jump");
+        yield return CloseSettings();
+        yield return Until(() => Gm.IsPlay, 10, "the autoplayer resumes the run");
+        yield return Until(() => !Gm.isJump, 10, "the jump lands");
+        yield return Frames(30);
+        Check(Gm.IsPlay && !Gm.isFallDie, "the resumed jump cleared its gap");
+        steps.Add("paused in mid-jump");
+
+        Input.QueueFocus(false);
+        yield return Until(() => UIManager.Instance.IsActive(UIType.SETTING) && !Gm.IsPlay, 5, "a lost focus pauses");
+        Input.QueueFocus(true);
+        yield return Frames(40);
+        yield return CloseSettings();
+        yield return Until(() => Gm.IsPlay, 10, "play resumes after the focus comes back");
+        steps.Add("focus change");
+
+        // Into a bomb by hand, with the revive free as on a first run: the autoplayer jumps the gaps until the bomb is
+        // just ahead, then lets go of the steering.
+        var autoplayer = Gm.GetComponent<AutoPlayer>()!;
+        PlayerLocalData.IsFirstPlay = true;
+        yield return Until(() =>
+        {
+            var role = Gm.role!.transform;
+            var bomb = Gm.level!.NoteObjects.FirstOrDefault(n => n.Type == NoteType.Boom && n.gameObject.activeInHierarchy
+                && n.transform.localPosition.Z > role.localPosition.Z - 0.05f && n.transform.localPosition.Z < role.localPosition.Z + 0.8f);
+            if (bomb != null && !Gm.isJump && !Gm.IsFever)
+            {
+                autoplayer.enabled = false;
+                role.localPosition = role.localPosition with { X = bomb.transform.localPosition.X };
+            }
+            return !Gm.IsPlay;
+        }, 120, "a bomb stops the run");
+        Check(!Gm.isFallDie, "the run stopped at a bomb, not a fall");
+        yield return Until(() => UIManager.Instance.IsActive(UIType.REVIVE), 8, "the revive is offered");
+        yield return Frames(40);
+        var revive = (RevivePanel)UIManager.Instance.GetPanel(UIType.REVIVE)!;
+        yield return Click(revive.freeBtn!.transform, "the free revive");
+        yield return Until(() => Gm.IsCanTouch && !UIManager.Instance.IsActive(UIType.REVIVE), 5, "the revive waits for a touch");
+        autoplayer.enabled = true;
+        yield return Until(() => Gm.IsPlay, 10, "a drag resumes the revived run");
+        steps.Add("revived");
+    }
+
+    private static IEnumerator OpenSettingsByThePauseButton()
+    {
+        yield return Click(Gm.pauseButton!.transform, "the pause button");
+        yield return Until(() => UIManager.Instance.IsActive(UIType.SETTING), 5, "the pause button opens the settings");
+        yield return Frames(40); // the opening animation
+    }
+
+    private static IEnumerator CloseSettings()
+    {
+        var settings = UIManager.Instance.GetPanel(UIType.SETTING)!;
+        yield return Click(settings.transform.Find("bg/closeBtn")!, "the settings' close button");
+        yield return Until(() => !UIManager.Instance.IsActive(UIType.SETTING), 5, "the settings close");
+    }
+
+    /// <summary>Presses and releases the pointer on the middle of <paramref name="target"/>, after checking that it is the
+    /// topmost thing there (a panel under the run's interface would not be).</summary>
+    private static IEnumerator Click(Transform target, string what)
+    {
+        var at = ((RectTransform)target).GetCanvasBounds().center;
+        var hit = EventSystem.Raycast(at).gameObject;
+        Check(hit != null && (hit.transform == target || hit.transform.IsChildOf(target)), $"{what} is on top (the pointer hits {hit?.name ?? "nothing"})");
+        Input.QueuePointer(PointerAction.Move, at);
+        yield return null;
+        Input.QueuePointer(PointerAction.Press, at);
+        yield return null;
+        Input.QueuePointer(PointerAction.Release, at);
+        yield return null;
+    }
+
+    private static IEnumerator Until(Func<bool> condition, float seconds, string what)
+    {
+        float until = Time.unscaledTime + seconds;
+        while (!condition())
+        {
+            Check(Time.unscaledTime < until, $"timed out waiting: {what}");
+            yield return null;
+        }
+    }
+
+    private static IEnumerator Frames(int n)
+    {
+        for (int i = 0; i < n; i++) yield return null;
+    }
+
+    private static void Check(bool ok, string what)
+    {
+        if (!ok) throw new InvalidOperationException(what);
+    }
+}
