@@ -200,4 +200,20 @@ public sealed class DownLoadPanelTests : IDisposable
         Assert.True(Run(() => played != null), "the retry completes");
         Assert.Single(server.Gets, h => h.Path.EndsWith(".mp3"));
     }
+
+    [Fact]
+    public void The_game_scenes_restart_prepares_the_same_run_again_through_the_shown_panel()
+    {
+        BuiltInLevels("Replay");
+        var song = Song("Replay", 1000, "unused");
+        File.WriteAllBytes(DownLoadPanel.MusicPath(song), mp3);
+        var panel = (DownLoadPanel)UIManager.Instance.ShowPanel(UIManager.UIType.DOWNLOAD, false);
+        RunServices.Reset();
+        RunServices.Relaunch(song, SongDifficulty.Endless);
+
+        Assert.Same(song, panel.curSong);
+        Assert.True(panel.isDownload);
+        Assert.True(Run(() => played != null));
+        Assert.Equal(SongDifficulty.Endless, played!.Value.difficulty);
+    }
 }
