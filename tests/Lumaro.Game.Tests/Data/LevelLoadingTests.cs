@@ -213,6 +213,19 @@ public class LevelLoadingTests
     }
 
     [Fact]
+    public void A_level_without_notes_is_refused_so_a_run_never_waits_for_it()
+    {
+        using var host = new DataHost();
+        host.WriteBuiltIn("Level/N-terrain", GoodTerrain);
+        host.WriteBuiltIn("Level/N-hard", "[]");
+        var level = NewLevel(out var events);
+        level.LoadLevel("N", 120);
+        Assert.True(host.StepUntil(() => level.LoadError != null, 5), "the level is refused");
+        Assert.Contains("holds no element", level.LoadError);
+        Assert.Empty(events);
+    }
+
+    [Fact]
     public void A_minus_zero_lane_cell_is_an_empty_cell_for_the_game_and_the_check_alike()
     {
         var notes = LevelRows.ReadNotes(JsonNode.Parse(Row(500, "1,-0,\"-0\",0,0"))!);
