@@ -113,8 +113,10 @@ public sealed class BeatMapper
             {
                 SectionKind.Intro => onBeat && o.Kick && whole % 2 == 0,
                 // Fast verses keep the drum beats and every other lead beat, so the chorus can still step up.
-                SectionKind.Verse => onBeat && (guide ? whole % 2 == 0 : c.Bpm < 145 || o.Kick || o.Snare || whole % 2 == 0),
-                SectionKind.Chorus => onBeat || (eighths && eighth && (o.Lead || o.Kick)),
+                // A repeated verse picks up the lead's off-beats in its second half; a repeated chorus also its claps.
+                SectionKind.Verse => onBeat ? (guide ? whole % 2 == 0 : c.Bpm < 145 || o.Kick || o.Snare || whole % 2 == 0)
+                    : eighths && eighth && s.Instance > 0 && beat >= s.StartBeat + s.Bars * 2 && o.Lead,
+                SectionKind.Chorus => onBeat || (eighths && eighth && (o.Lead || o.Kick || (s.Instance > 0 && o.Snare))),
                 // Breaks breathe: only the lead's downbeats; builds follow the snare roll on every other beat.
                 SectionKind.Break => onBeat && o.Lead && (whole % 2 == 0 || s.Instance > 0),
                 SectionKind.Build => onBeat && (o.Kick || o.Snare) && whole % 2 == 0,
