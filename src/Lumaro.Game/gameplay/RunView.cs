@@ -194,7 +194,10 @@ public static class RunView
     private static void BuildMiss(Transform canvas, GameManager gm)
     {
         var holder = Place("missHolder", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(10, 10));
+        // The sign crosses the road: a plate behind it moves and fades with it.
+        var missPlate = Box("plate", holder, new Vector2(0, -100), new Vector2(190, 66), plate.WithAlpha(0f), 33);
         var miss = PanelKit.Label("missImage", holder, "MISS", 52, Color.white.WithAlpha(0f), new Vector2(0, -100), new Vector2(300, 70), bold: true);
+        missPlate.gameObject.AddComponent<PlateFollow>().source = miss;
         gm.missImage = miss;
     }
 

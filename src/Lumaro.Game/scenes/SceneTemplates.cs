@@ -121,9 +121,10 @@ internal static class SceneTemplates
         var decor = piece.AddComponent<RoadDecor>();
         decor.piece = piece.GetComponent<TerrainObject>();
         var cubes = new GameObject("cubes", piece.transform);
-        Part(PrimitiveType.Cube, "cubeL", cubes.transform, m[6], new Vector3(-1.35f, y - 0.05f, 0), new Vector3(0.16f, 0.16f, 0.16f), new Vector3(20, 35, 10));
-        Part(PrimitiveType.Cube, "cubeR", cubes.transform, m[9], new Vector3(1.4f, y + 0.05f, 0.1f), new Vector3(0.12f, 0.12f, 0.12f), new Vector3(-15, 20, 30));
-        Part(PrimitiveType.Cube, "cubeFar", cubes.transform, m[10], new Vector3(-2.2f, y - 0.25f, 0.3f), new Vector3(0.22f, 0.22f, 0.22f), new Vector3(45, 10, 45));
+        // Long crystal shards and flat rings, dim and away from the road: nothing beside it reads as a note box.
+        Part(PrimitiveType.Cube, "cubeL", cubes.transform, m[6], new Vector3(-1.35f, y - 0.05f, 0), new Vector3(0.035f, 0.34f, 0.035f), new Vector3(20, 35, 25));
+        Part(PrimitiveType.Cylinder, "cubeR", cubes.transform, m[9], new Vector3(1.45f, y + 0.05f, 0.1f), new Vector3(0.2f, 0.008f, 0.2f), new Vector3(70, 20, 30));
+        Part(PrimitiveType.Cube, "cubeFar", cubes.transform, m[10], new Vector3(-2.3f, y - 0.25f, 0.3f), new Vector3(0.05f, 0.5f, 0.05f), new Vector3(35, 10, -30));
         decor.cubes = cubes;
         var spikes = new GameObject("spikes", piece.transform);
         for (int i = 0; i < 3; i++)
@@ -144,13 +145,16 @@ internal static class SceneTemplates
         var shadow = Unlit(new Color(0f, 0f, 0.02f, 0.45f), "note_shadow", transparent: true);
         var normal = Note<NoteObject>("normal", holder, shadow);
         var gem = Lit(palette.Note, palette.NoteEmission, "note_normal");
-        Part(PrimitiveType.Cube, "MOd_tar2", normal.transform, gem, Vector3.Zero, new Vector3(0.08f, 0.08f, 0.08f), new Vector3(45, 0, 45))
-            .AddComponent<Spin>().degreesPerSecond = new Vector3(0, 140, 0);
+        var box = Part(PrimitiveType.Cube, "MOd_tar2", normal.transform, gem, Vector3.Zero, new Vector3(0.08f, 0.08f, 0.08f), new Vector3(45, 0, 45));
+        box.AddComponent<Spin>().degreesPerSecond = new Vector3(0, 140, 0);
+        // A pale shell of light round the box: it keeps the note apart from the road whatever the colour set.
+        Part(PrimitiveType.Cube, "halo", box.transform, Unlit(new Color(0.8f, 1f, 1f, 0.22f), "note_halo", transparent: true), Vector3.Zero, Vector3.One * 1.32f);
 
         var star = Note<NoteObject>("star", holder, shadow);
         var goldM = Lit(palette.Star, palette.StarEmission, "note_star");
         MeshPart(LookMeshes.Star, "MOd_tar2", star.transform, goldM, Vector3.Zero, new Vector3(0.15f, 0.15f, 0.15f))
             .AddComponent<Spin>().degreesPerSecond = new Vector3(0, 200, 0);
+        Part(PrimitiveType.Sphere, "halo", star.transform, Unlit(new Color(1f, 0.9f, 0.5f, 0.2f), "star_halo", transparent: true), Vector3.Zero, Vector3.One * 0.17f);
 
         var moreHit = Note<NoteObject>("moreHit", holder, shadow);
         BuildRobot(moreHit.transform);
@@ -358,6 +362,13 @@ internal static class SceneTemplates
         rc.smokeFx = smoke;
         rc.tornadoEff = MakeTornado(go.transform);
 
+        // The lane under the feet: a strip of light on the road, so the player sees which lane the body is in.
+        var marker = new GameObject("laneMarker", go.transform);
+        marker.transform.localPosition = new Vector3(0, 0.004f, 0.05f);
+        Part(PrimitiveType.Cube, "strip", marker.transform, Unlit(new Color(0.45f, 0.95f, 1f, 0.3f), "lane_marker", transparent: true), Vector3.Zero, new Vector3(0.11f, 0.003f, 0.42f));
+        foreach (float x in new[] { -0.055f, 0.055f })
+            Part(PrimitiveType.Cube, "rim", marker.transform, Unlit(new Color(0.6f, 1f, 1f, 0.8f), "lane_rim", transparent: true), new Vector3(x, 0.001f, 0), new Vector3(0.006f, 0.004f, 0.42f));
+
         var glow = new GameObject("roleLight", go.transform);
         glow.transform.localPosition = new Vector3(0, 0.5f, -0.2f);
         var light = glow.AddComponent<Light>();
@@ -396,8 +407,8 @@ internal static class SceneTemplates
         var go = new GameObject("Fx_tornado", parent);
         go.transform.localPosition = new Vector3(0, 0.22f, 0);
         go.AddComponent<Spin>().degreesPerSecond = new Vector3(0, 720, 0);
-        var wind = Unlit(new Color(0.5f, 0.95f, 1f, 0.22f), "tornado", transparent: true);
-        var wind2 = Unlit(new Color(1f, 0.4f, 0.85f, 0.18f), "tornado2", transparent: true);
+        var wind = Unlit(new Color(0.5f, 0.95f, 1f, 0.12f), "tornado", transparent: true);
+        var wind2 = Unlit(new Color(1f, 0.4f, 0.85f, 0.09f), "tornado2", transparent: true);
         Part(PrimitiveType.Cylinder, "inner", go.transform, wind, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f));
         Part(PrimitiveType.Cylinder, "outer", go.transform, wind2, new Vector3(0, 0.03f, 0), new Vector3(0.34f, 0.16f, 0.34f), new Vector3(0, 0, 6));
         for (int i = 0; i < 6; i++)
@@ -551,8 +562,8 @@ internal static class SceneTemplates
             sceneCubeEmissionColor = glow, sceneCubeQuanEmissionColor = accent,
             sceneRoadPrick3Color = road, sceneRoadPrick3EmissionColor = glow * 0.7f,
             sceneRoadPrick2Color = road, sceneRoadPrick2EmissionColor = accent * 0.7f,
-            sceneCubeMan3Color = accent * 0.6f, sceneCubeMan3EmissionColor = accent * 0.8f,
-            sceneCubeMan4Color = glow * 0.6f, sceneCubeMan4EmissionColor = glow * 0.8f,
+            sceneCubeMan3Color = accent * 0.3f, sceneCubeMan3EmissionColor = accent * 0.35f,
+            sceneCubeMan4Color = glow * 0.3f, sceneCubeMan4EmissionColor = glow * 0.35f,
             sceneCubeMan6Color = road, sceneCubeMan6EmissionColor = glow * 0.45f,
         };
         return new[]
