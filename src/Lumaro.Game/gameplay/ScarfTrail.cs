@@ -32,7 +32,7 @@ public sealed class ScarfTrail : Component
         {
             float ripple = MathF.Sin(clock * (running ? 14f : 4f) - i * 0.9f) * (6f + i * 3f) * (0.3f + lift);
             // Streaming: nearly level behind the neck; at rest the links fold down.
-            float pitch = i == 0 ? 70f - 62f * lift : 10f * (1f - lift) + ripple * 0.4f;
+            float pitch = i == 0 ? -(70f - 62f * lift) : -10f * (1f - lift) + ripple * 0.4f;
             float yaw = sway * (i == 0 ? 0.5f : 0.15f) + ripple * 0.6f;
             links[i].localRotation = Rotation.Euler(new Vector3(pitch, yaw, ripple * 0.5f));
         }
