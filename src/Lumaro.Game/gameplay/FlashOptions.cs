@@ -1,13 +1,11 @@
-using Lumaro.Engine;
-
 namespace Lumaro.Game;
 
 /// <summary>The player's reduced-flash choice as the run's effects read it: no full-screen flashes, no camera shake,
-/// gentler pulses. One place, so the effects agree with the settings panel.</summary>
+/// gentler pulses. One place, so every effect agrees with the settings.</summary>
 public static class FlashOptions
 {
-    /// <summary>The preference the settings store it under (off unless exactly 1).</summary>
-    public const string Key = "PlayerReducedFlash";
+    /// <summary>The preference it is stored under.</summary>
+    public const string Key = PlayerOptions.ReducedFlashKey;
 
-    public static bool Reduced => PlayerPrefs.GetInt(Key, 0) == 1;
+    public static bool Reduced => PlayerOptions.ReducedFlash;
 }
