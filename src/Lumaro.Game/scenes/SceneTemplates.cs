@@ -398,7 +398,15 @@ internal static class SceneTemplates
         holder.transform.localScale = new Vector3(mirror ? -size : size, size, size);
         var arc = MeshPart(LookMeshes.Arc, "arc", holder.transform, arcM, Vector3.Zero, Vector3.One);
         arc.SetActive(false);
-        ps.gameObject.AddComponent<SlashArc>().arc = arc.GetComponent<MeshRenderer>();
+        var slash = ps.gameObject.AddComponent<SlashArc>();
+        slash.arc = arc.GetComponent<MeshRenderer>();
+        // Coloured sweeps (a forehand cyan, a backhand violet, the multi-hit gold) instead of a flat pale grey.
+        slash.color = name switch
+        {
+            "Fx_knife2" => new Color(0.75f, 0.55f, 1f),
+            "Fx_moreHitKnife" => new Color(1f, 0.8f, 0.35f),
+            _ => new Color(0.35f, 0.95f, 1f),
+        };
         return ps;
     }
 
