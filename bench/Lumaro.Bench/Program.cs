@@ -7,7 +7,7 @@ namespace Lumaro.Bench;
 /// <summary>
 /// Ticks the headless engine with moving objects, a share of them trigger volumes, and prints frame-time percentiles and
 /// the bytes allocated per steady-state frame. Arguments: [objects] [colliders] [frames]; "audio [seconds]" runs the
-/// mixer bench, "decode" the decoders on every built-in song and "run [song] [loops] [--alloc-types]" a whole headless endless run of a shipped song.
+/// mixer bench, "decode" the decoders on every built-in song, "import" the song import and the tracker's accuracy, and "run [song] [loops] [--alloc-types]" a whole headless endless run of a shipped song.
 /// </summary>
 public static class Program
 {
@@ -21,6 +21,7 @@ public static class Program
             return 0;
         }
         if (args.Length > 0 && args[0] == "decode") { DecodeBench.Run(); return 0; }
+        if (args.Length > 0 && args[0] == "import") { ImportBench.Run(); return 0; }
         if (args.Length > 0 && args[0] == "run") return RunBench.Run(args.Skip(1).ToArray());
         int objects = args.Length > 0 ? int.Parse(args[0]) : 2000;
         int colliders = args.Length > 1 ? int.Parse(args[1]) : 500;

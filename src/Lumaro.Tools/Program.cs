@@ -12,7 +12,8 @@ public static class Program
         "  validate-level SONG-OR-FOLDER   check a song's note and terrain files\n" +
         "  make-content [--seed N]         regenerate the built-in and server content\n" +
         "  check-content [SONG...]         measure the generated audio against its targets\n" +
-        "  import-song FILE [--data-dir DIR]  make a playable song of an MP3, Ogg Vorbis or WAV file";
+        "  import-song FILE [--data-dir DIR]  make a playable song of an MP3, Ogg Vorbis or WAV file\n" +
+        "  remove-song [TITLE-OR-ID] [--data-dir DIR]  remove an imported song (without a title: list them)";
 
     public static int Main(string[] args)
     {
@@ -26,6 +27,7 @@ public static class Program
             case "make-content": return MakeContentCommand.Run(rest);
             case "check-content": return Content.Check.ContentCheckCommand.Run(rest);
             case "import-song": return ImportSongCommand.Run(rest);
+            case "remove-song": return RemoveSongCommand.Run(rest);
             case "-h" or "--help" or "help": Console.WriteLine(Usage); return 0;
             default: Console.Error.WriteLine($"unknown command \"{args[0]}\"\n{Usage}"); return 2;
         }

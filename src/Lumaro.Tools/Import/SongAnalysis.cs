@@ -42,6 +42,8 @@ public sealed class SongAnalysis
         foreach (var v in mono) energy += v * v;
         if (energy / Math.Max(1, mono.Length) < SilentEnergy) throw new ImportException("The song is silent.");
 
+        // Onsets, tempo and sections need nothing above 11 kHz: a CD-rate song is analysed at half its rate, in half the time.
+        if (sampleRate >= 44100) { mono = Halve(mono); sampleRate /= 2; }
         var f = SpectralFeatures.Compute(mono, sampleRate, progress == null ? null : new Progress(p => progress.Report(p * 0.8)));
         var tempo = TempoEstimator.Estimate(f.Onset, f.FramesPerSecond);
         if (tempo.PeriodFrames <= 0 || tempo.Clarity < MinClarity) throw new ImportException("No steady beat was found in the song.");
@@ -141,6 +143,14 @@ public sealed class SongAnalysis
             list.Add(new DetectedOnset(f.TimeOf(t), x[t] / sd, Band(f.LowFlux) > 1.2 * lowSd, Band(f.MidFlux) > 1.2 * midSd, Band(f.HighFlux) > 1.2 * highSd, midi));
         }
         return list;
+    }
+
+    /// <summary>Every pair of samples averaged: half the rate, with the averaging as a gentle low-pass.</summary>
+    private static float[] Halve(float[] x)
+    {
+        var y = new float[x.Length / 2];
+        for (int i = 0; i < y.Length; i++) y[i] = 0.5f * (x[2 * i] + x[2 * i + 1]);
+        return y;
     }
 
     private static double Sd(float[] x) => Math.Sqrt(x.Select(v => (double)v * v).Average());

@@ -1,7 +1,7 @@
-namespace Lumaro.Tools.Tests.Import;
+namespace Lumaro.Tools.Import;
 
 /// <summary>
-/// Test songs with a known grid: clicks on every beat (accented downbeats), or a drum kit (kick on 1 and 3, snare on
+/// Songs with a known grid for the tracker's checks and benchmark: clicks on every beat (accented downbeats), or a drum kit (kick on 1 and 3, snare on
 /// 2 and 4, hats on the eighths with swing delaying the off-beat ones), with bars of silence that keep the tempo.
 /// </summary>
 public static class SyntheticBeats
