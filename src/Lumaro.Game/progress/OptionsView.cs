@@ -20,6 +20,7 @@ public sealed class OptionsView : Component
     public Text? visionCaption;
     public readonly Dictionary<KeyAction, Text> keyCaptions = new();
     public Calibration? calibration;
+    public MySongsView? mySongs;
     /// <summary>The action waiting for its new key, if any.</summary>
     public KeyAction? listening;
 
@@ -65,8 +66,10 @@ public sealed class OptionsView : Component
         y -= 84;
         PanelKit.Button("resetKeys", frame, "Reset keys", new Vector2(0, y), new Vector2(260, 60), PanelStyle.Neutral, view.ResetKeys, fontSize: 26);
         PanelKit.Label("menuKeys", frame, "Menus: arrows, Enter, Escape, or the gamepad", PanelStyle.SmallSize, PanelStyle.Muted, new Vector2(0, y - 60), new Vector2(600, 36));
+        PanelKit.Button("mySongsBtn", frame, "My songs\u2026", new Vector2(0, y - 130), new Vector2(300, 64), PanelStyle.Primary, view.OpenMySongs, fontSize: 28);
 
         view.calibration = Calibration.Build(layer, view);
+        view.mySongs = MySongsView.Build(layer);
         layer.gameObject.SetActive(false);
         return view;
     }
@@ -79,6 +82,7 @@ public sealed class OptionsView : Component
     {
         gameObject.SetActive(true);
         calibration?.gameObject.SetActive(false);
+        mySongs?.gameObject.SetActive(false);
         listening = null;
         Refresh();
     }
@@ -107,6 +111,8 @@ public sealed class OptionsView : Component
     }
 
     public void OpenCalibration() => calibration?.Begin();
+
+    public void OpenMySongs() => mySongs?.Open();
 
     protected override void Update()
     {

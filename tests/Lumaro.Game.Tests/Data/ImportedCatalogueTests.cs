@@ -59,6 +59,30 @@ public class ImportedCatalogueTests
     }
 
     [Fact]
+    public void My_songs_lists_the_imported_songs_and_removes_one_only_when_asked_twice()
+    {
+        using var host = new DataHost();
+        ImportedSongs.Write(host.DataDir, Enumerable.Range(0, 7).Select(i => Imported(801 + i, "Mine " + i)));
+        var dm = Catalogue(host);
+        Assert.True(host.StepUntil(() => dm.IsSongListRead));
+        var view = MySongsView.Build(UiParts.Stretch("layer", GameObject.CreateUI("Canvas").transform));
+        view.Open();
+        Assert.Equal(MySongsView.pageSize, view.rows.Count(r => r.Row.activeSelf));
+        Assert.Equal("1 / 2", view.pageText!.text);
+        view.Turn(1);
+        Assert.Single(view.rows, r => r.Row.activeSelf);
+        Assert.StartsWith("Mine 6", view.rows[0].Title.text);
+
+        view.RemoveRow(0);
+        Assert.Equal(7, dm.ImportedSongList.Count());
+        Assert.Equal("Sure?", PanelKit.Caption(view.rows[0].Remove).text);
+        view.RemoveRow(0);
+        Assert.Equal(6, dm.ImportedSongList.Count());
+        Assert.Equal("1 / 1", view.pageText.text);
+        Assert.False(File.Exists(ImportedSongs.ListPath(host.DataDir)) && ImportedSongs.Read(host.DataDir).Any(e => e.SongName == "Mine 6"));
+    }
+
+    [Fact]
     public void A_dropped_file_imports_on_a_worker_with_a_progress_bar_while_frames_go_on()
     {
         using var host = new DataHost();
