@@ -13,7 +13,9 @@ public static class GameBoot
         PanelTemplates.Register();
         RunPanelTemplates.Register();
         ContentPanelTemplates.Register();
+        MenuPanelTemplates.Register();
         GameScene.Register();
+        MainScene.Register();
         GalleryScene.Register();
         SceneManager.Register("Boot", _ => new GameObject("Boot"));
         SongImportBridge.Install();
@@ -54,7 +56,10 @@ public static class GameBoot
         {
             var watch = new GameObject("RunWatch");
             GameObject.DontDestroyOnLoad(watch);
-            watch.AddComponent<RunWatch>().Loops = options.Loops;
+            var runWatch = watch.AddComponent<RunWatch>();
+            runWatch.Loops = options.Loops;
+            // Without a script nobody can press anything on the menu: reaching it is the end of a headless start.
+            runWatch.EndAtMenu = script == null;
         }
         else
         {
@@ -62,6 +67,8 @@ public static class GameBoot
             GameObject.DontDestroyOnLoad(view);
             view.AddComponent<LaunchErrorView>();
         }
+        ShowFPS.Enabled = options.ShowFps;
+        ShowFPS.Attach();
 
         if (options.Gallery) SceneManager.LoadScene("GalleryScene");
         else if (options.PlaySong != null) RunLauncher.Play(options.PlaySong, options.Mode, options.Autoplay);

@@ -33,6 +33,8 @@ public sealed class LaunchOptions
     public bool Vsync { get; private set; }
     /// <summary>Window only: multisampled (smoothed) edges.</summary>
     public bool Antialias { get; private set; }
+    /// <summary>Draw the frame-rate readout over the game.</summary>
+    public bool ShowFps { get; private set; }
     /// <summary>Headless endless runs: passes to play before stopping.</summary>
     public int Loops { get; private set; } = 2;
     public bool ShowHelp { get; private set; }
@@ -61,6 +63,7 @@ public sealed class LaunchOptions
         "  --fps N                 window: frame-rate cap (0 = uncapped; default: the game's own)\n" +
         "  --vsync                 window: wait for the display's vertical sync\n" +
         "  --antialias             window: smooth edges by multisampling (costly without a graphics card)\n" +
+        "  --show-fps              draw the frame rate at the top left\n" +
         "  --help                  this text";
 
     public static LaunchOptions Parse(string[] args)
@@ -129,6 +132,7 @@ public sealed class LaunchOptions
                     break;
                 case "--vsync": o.Vsync = true; break;
                 case "--antialias": o.Antialias = true; break;
+                case "--show-fps": o.ShowFps = true; break;
                 case "-h" or "--help": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"unknown option \"{a}\"");
             }

@@ -12,11 +12,31 @@ public sealed class RunWatch : Component
 {
     /// <summary>Endless passes to play before stopping (an endless run never ends by itself).</summary>
     public int Loops = 2;
+    /// <summary>Quit once the main menu is up (a headless start with nothing to press on it).</summary>
+    public bool EndAtMenu;
     public static int ExitCode { get; private set; }
     private bool done;
 
-    protected override void Awake() => GameManager.RunEnded += OnRunEnded;
-    protected override void OnDestroy() => GameManager.RunEnded -= OnRunEnded;
+    protected override void Awake()
+    {
+        GameManager.RunEnded += OnRunEnded;
+        MainView.Ready += OnMenu;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameManager.RunEnded -= OnRunEnded;
+        MainView.Ready -= OnMenu;
+    }
+
+    private void OnMenu()
+    {
+        if (!EndAtMenu || done) return;
+        done = true;
+        Console.WriteLine($"menu: main view shown after {Time.frameCount} frames ({Time.unscaledTime:0.00} s of game time)");
+        ExitCode = 0;
+        Application.Quit();
+    }
 
     private void OnRunEnded(GameManager gm, string how) => Finish(gm, how == "finish" ? 0 : 1);
 

@@ -92,10 +92,12 @@ public sealed class RunLauncher : Component
     }
 
     /// <summary>Opens the download panel on <paramref name="song"/>, as every caller of a run does.</summary>
-    public static void LaunchThroughPanel(SongData song, string mode)
+    public static void LaunchThroughPanel(SongData song, string mode, bool animation = false)
     {
+        // The host adds the autoplayer and counts the run's frames, whoever asked for the run.
+        _ = Host;
         UIManager.Instance.HideAllPanel(false);
-        var panel = (DownLoadPanel)UIManager.Instance.ShowPanel(UIManager.UIType.DOWNLOAD, false);
+        var panel = (DownLoadPanel)UIManager.Instance.ShowPanel(UIManager.UIType.DOWNLOAD, animation);
         panel.InitData(song, mode);
     }
 

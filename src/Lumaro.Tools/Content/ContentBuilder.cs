@@ -77,7 +77,7 @@ public sealed class ContentBuilder
 
     private void Pictures()
     {
-        foreach (var (name, picture) in SpritePainter.All()) picture.SavePng(output.ResourcePath(Path.Combine("UI", name + ".png")));
+        foreach (var (name, picture) in UiSprites.All()) picture.SavePng(output.ResourcePath(Path.Combine("UI", name + ".png")));
         AvatarPainter.Default().SavePng(output.ResourcePath(Path.Combine("Avatar", "default.png")));
         foreach (int n in ContentPlan.RobotNumbers)
             AvatarPainter.Robot(n).SavePng(output.ResourcePath(Path.Combine("Avatar", "robot_avatar_" + n.ToString(CultureInfo.InvariantCulture) + ".png")));

@@ -4,7 +4,7 @@ using Lumaro.Tools.Content.Audio;
 namespace Lumaro.Tools.Content;
 
 /// <summary>
-/// "make-content [--seed N] [--root DIR] [--content-url URL] [--wav DIR]": regenerates assets/Resources (the
+/// "make-content [--seed N] [--root DIR] [--content-url URL] [--wav DIR] [--only ui]": regenerates assets/Resources (the
 /// generated folders) and content/server under the repository root. Needs the "lame" program for MP3.
 /// </summary>
 public static class MakeContentCommand
@@ -15,7 +15,7 @@ public static class MakeContentCommand
     public static int Run(string[] args)
     {
         int seed = DefaultSeed;
-        string? root = null, wav = null;
+        string? root = null, wav = null, only = null;
         string url = DefaultContentUrl;
         for (int i = 0; i < args.Length; i++)
         {
@@ -26,11 +26,18 @@ public static class MakeContentCommand
                 case "--root": root = Value(); break;
                 case "--content-url": url = Value() ?? url; break;
                 case "--wav": wav = Value(); break;
+                case "--only": only = Value(); break;
                 default: Console.Error.WriteLine($"make-content: bad argument \"{args[i]}\""); return 2;
             }
         }
         root ??= FindRepoRoot(Directory.GetCurrentDirectory());
         if (root == null) { Console.Error.WriteLine("make-content: run inside the repository or pass --root DIR"); return 2; }
+        if (only != null)
+        {
+            if (only != "ui") { Console.Error.WriteLine($"make-content: --only knows \"ui\", not \"{only}\""); return 2; }
+            Console.WriteLine($"{UiSprites.WriteOnly(new ContentOutput(root))} interface sprites written");
+            return 0;
+        }
         if (!Mp3Encoder.IsAvailable()) { Console.Error.WriteLine("make-content: the \"lame\" MP3 encoder is needed (apt-get install lame)"); return 1; }
         var started = DateTime.UtcNow;
         var output = new ContentOutput(root);

@@ -44,7 +44,7 @@ public sealed class SmallPanelsTests : IDisposable
         Assert.Equal("+ 0", p.addCoinText!.text);
         Assert.Equal("40", p.coinText!.text);
         Assert.Equal(40, PlayerLocalData.Coin);
-        Assert.All(p.starObjs, s => Assert.Equal(PanelStyle.Track, s.color));
+        Assert.All(p.starObjs, s => Assert.False(s.transform.Find("Ui_gameover_star1")!.gameObject.activeSelf, "no star is lit"));
         host.Click(p.btnAgain!.transform);
         Assert.Equal(new[] { GameSceneEvent.Restart }, host.GameEvents);
         host.Platform.Advance(0.5);

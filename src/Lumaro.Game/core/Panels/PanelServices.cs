@@ -9,7 +9,7 @@ namespace Lumaro.Game;
 public static class PanelServices
 {
     /// <summary>Task kinds the panels report.</summary>
-    public const string REVIVE = "REVIVE", VIDEO = "VIDEO";
+    public const string REVIVE = "REVIVE", VIDEO = "VIDEO", SCORE = "SCORE", STAR = "STAR", CROWN = "CROWN";
 
     /// <summary>Adds progress to the tasks of a kind (the task manager's AddCompValueByType).</summary>
     public static Action<string, int> AddTaskProgress = static (_, _) => { };

@@ -26,6 +26,14 @@ public static class PanelStyle
     public static readonly Color DarkText = new(0.12f, 0.09f, 0.05f);
 
     public static readonly Color Track = new(0.2f, 0.21f, 0.34f);
+    public static readonly Color Pill = new(0.04f, 0.04f, 0.1f, 0.62f);
+    public static readonly Color Row = new(0.14f, 0.13f, 0.27f, 0.96f);
+    public static readonly Color RowEdge = new(0.3f, 0.28f, 0.55f, 0.9f);
+    public static readonly Color Tab = new(0.08f, 0.08f, 0.17f, 0.9f);
+    public static readonly Color Green = new(0.3f, 0.9f, 0.45f);
+    public static readonly Color Mine = new(254 / 255f, 171 / 255f, 62 / 255f);
+    public static readonly Color Others = new(25 / 255f, 225 / 255f, 202 / 255f);
+    public static readonly Color StarText = new(1f, 164 / 255f, 29 / 255f);
     public static readonly Color Knob = Color.white;
 
     public const int TitleSize = 50;
@@ -33,6 +41,8 @@ public static class PanelStyle
     public const int BodySize = 30;
     public const int SmallSize = 24;
     public const int ButtonTextSize = 34;
+    public const int CaptionSize = 20;
+    public const int CounterSize = 28;
 
     public const float FrameRadius = 36f;
     public const float ButtonRadius = 30f;

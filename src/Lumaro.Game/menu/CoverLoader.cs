@@ -1,0 +1,67 @@
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>
+/// Song covers: the built-in picture "Pictures/" + id, else the downloaded file in the data folder's "pictures",
+/// else (when asked) a download from the record's picture address. A file that does not decode (missing, or 8
+/// pixels wide or high) shows the default cover and, when it was already on disk, is deleted so it is fetched again.
+/// </summary>
+public static class CoverLoader
+{
+    public static string CoverPath(SongData song) => Application.persistentDataPath + "/pictures/" + song.SongID + ".png";
+
+    /// <summary>Shows the cover of <paramref name="song"/> on <paramref name="picture"/>; <paramref name="fileSprite"/> is
+    /// the cover loaded from a file shown before, released when replaced.</summary>
+    public static void Show(Graphic picture, SongData song, Sprite? fallback, bool download, ref Sprite? fileSprite)
+    {
+        var builtIn = Resources.Load<Sprite>("Pictures/" + song.SongID);
+        if (builtIn != null) { SetSprite(picture, builtIn); return; }
+        string path = CoverPath(song);
+        if (File.Exists(path))
+        {
+            var loaded = LoadFile(path);
+            if (!Usable(loaded))
+            {
+                Debug.Log("删除有问题的文件:" + path);
+                TryDelete(path);
+                SetSprite(picture, fallback);
+                return;
+            }
+            fileSprite = loaded;
+            SetSprite(picture, loaded);
+            return;
+        }
+        SetSprite(picture, fallback);
+        if (download && !string.IsNullOrEmpty(song.ImgUrl)) CoverDownloads.Request(song, path, picture, fallback);
+    }
+
+    /// <summary>Puts a sprite on a picture or a round picture.</summary>
+    public static void SetSprite(Graphic picture, Sprite? sprite)
+    {
+        if (picture is Image image) image.sprite = sprite;
+        else if (picture is RoundImage round) round.sprite = sprite;
+    }
+
+    internal static Sprite? LoadFile(string path)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            return Resources.Decode(typeof(Sprite), ".png", Path.GetFileNameWithoutExtension(path), bytes) as Sprite;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
+        {
+            Debug.LogWarning("cover " + path + " unreadable: " + e.Message);
+            return null;
+        }
+    }
+
+    internal static bool Usable(Sprite? s) => s != null && s.width > 8 && s.height > 8;
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogError($"Could not delete {path}: {e.Message}"); }
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>
+/// The template "UIPanel/MainView" on the 720 x 1280 canvas: the counters along the top, the offered song (turning
+/// cover, title, big play button) beside the menu character, the coin video, the four tabs, the song list and the
+/// bottom bar with the other screens. The middle is left clear for the character drawn behind the interface.
+/// </summary>
+public static class MainViewTemplate
+{
+    public static GameObject Build(Transform? parent)
+    {
+        var root = PanelKit.Stretch("MainView", parent!);
+        var group = root.gameObject.AddComponent<CanvasGroup>();
+        var view = root.gameObject.AddComponent<MainView>();
+        view.canvasGroup = group;
+        var top = Anchored("top", root, new Vector2(0.5f, 1));
+        var bottom = Anchored("bottom", root, new Vector2(0.5f, 0));
+
+        TopBar(view, top);
+        Hero(view, top);
+        Tabs(view, top);
+        List(view, root, top, bottom);
+        BottomBar(view, bottom);
+
+        var music = root.gameObject.AddComponent<AudioSource>();
+        music.playOnAwake = false;
+        music.loop = true;
+        view.audioSoure = music;
+        view.bgmClip = Resources.Load<AudioClip>("Sounds/" + MusicName.bgm);
+        view.deSongPic = PanelKit.Sprite("default_cover");
+        view.onlineBtnSp = new[] { PanelKit.Sprite("icon_battle"), PanelKit.Sprite("icon_lock") };
+        return root.gameObject;
+    }
+
+    /// <summary>A zero-size element at an anchor of the screen, so its children keep to that edge when the window is resized.</summary>
+    private static RectTransform Anchored(string name, RectTransform root, Vector2 anchor)
+    {
+        var rt = PanelKit.Rect(name, root, Vector2.Zero, Vector2.Zero);
+        rt.anchorMin = rt.anchorMax = anchor;
+        return rt;
+    }
+
+    private static void TopBar(MainView view, RectTransform top)
+    {
+        var bar = PanelKit.Box("topBar", top, new Vector2(0, -50), new Vector2(720, 100), new Color(0.03f, 0.03f, 0.09f, 0.55f), 0);
+        bar.raycastTarget = false;
+        var avatar = PanelKit.SpriteButton("avatarBtn", top, "icon_settings", new Vector2(-314, -50), new Vector2(72, 72), view.AvatarBtnClick);
+        avatar.gameObject.GetComponent<Image>()!.sprite = Resources.Load<Sprite>("Avatar/default");
+        view.coinText = Clickable(PanelKit.Counter("coin", top, "icon_coin", new Vector2(-160, -50), 180), view.CoinBtnClick);
+        view.coinObj = view.coinText.transform.parent!.Find("icon")!.gameObject;
+        view.starText = PanelKit.Counter("star", top, "icon_star", new Vector2(22, -50), 160);
+        view.lifeText = Clickable(PanelKit.Counter("life", top, "icon_energy", new Vector2(184, -50), 140, "Max"), view.LifeBtnClick);
+        view.timeText = PanelKit.Label("timeText", top, PlayerLocalData.GetEnergyTimeStr(), 18, PanelStyle.Muted, new Vector2(184, -90), new Vector2(120, 22));
+        view.timeText.gameObject.SetActive(false);
+        PanelKit.IconButton("setBtn", top, "icon_settings", new Vector2(312, -50), 66, PanelStyle.Neutral, view.SetBtnClick);
+    }
+
+    private static Text Clickable(Text counter, Action onClick)
+    {
+        var pill = counter.transform.parent!.gameObject;
+        pill.GetComponent<RoundedBox>()!.raycastTarget = true;
+        pill.AddComponent<Button>().onClick.AddListener(onClick);
+        pill.AddComponent<PressScale>();
+        return counter;
+    }
+
+    private static void Hero(MainView view, RectTransform top)
+    {
+        var touch = PanelKit.Rect("roleTouch", top, new Vector2(-182, -330), new Vector2(300, 400)).gameObject.AddComponent<Image>();
+        touch.color = Color.white.WithAlpha(0f);
+        var trigger = touch.gameObject.AddComponent<EventTrigger>();
+        trigger.AddListener(EventTriggerType.BeginDrag, d => view.mainRole?.OnBeginDrag(d));
+        trigger.AddListener(EventTriggerType.Drag, d => view.mainRole?.OnDrag(d));
+        trigger.AddListener(EventTriggerType.EndDrag, d => view.mainRole?.EndDarg(d));
+        trigger.AddListener(EventTriggerType.PointerClick, d => view.mainRole?.Click(d));
+
+        var glow = PanelKit.Picture("glow", top, "disc_glow", new Vector2(150, -250), new Vector2(340, 340), PanelStyle.Accent.WithAlpha(0.5f));
+        _ = glow;
+        var cover = PanelKit.Rect("curSongPic", top, new Vector2(150, -250), new Vector2(234, 234)).gameObject.AddComponent<RoundImage>();
+        cover.raycastTarget = false;
+        cover.sprite = PanelKit.Sprite("default_cover");
+        view.curSongPic = cover;
+        PanelKit.Picture("discFrame", top, "disc_frame", new Vector2(150, -250), new Vector2(300, 300));
+        PanelKit.Picture("hole", top, "disc_hole", new Vector2(150, -250), new Vector2(44, 44));
+        PanelKit.Label("offer", top, "UP NEXT", PanelStyle.SmallSize, PanelStyle.Accent, new Vector2(150, -420), new Vector2(300, 30), bold: true);
+        view.curSongNameText = PanelKit.FitLabel("curSongNameText", top, "", 38, Color.white, new Vector2(150, -460), new Vector2(380, 50), bold: true,
+            minSize: 22);
+        var play = PanelKit.Button("playBtn", top, "\u25B6  PLAY", new Vector2(150, -545), new Vector2(320, 100), PanelStyle.Primary, view.PlayGameBtnClick,
+            fontSize: 42);
+        var pulse = play.gameObject.AddComponent<PulseLoop>();
+        pulse.scale = 1.04f;
+        pulse.period = 0.8f;
+
+        var video = PanelKit.Button("coinVideoBtn", top, "", new Vector2(-182, -590), new Vector2(200, 62), PanelStyle.Video, view.CoinVideoBtnClick,
+            fontSize: 28);
+        PanelKit.Picture("icon", video.transform, "icon_video", new Vector2(-62, 0), new Vector2(40, 40));
+        view.videoAddCoinText = PanelKit.Caption(video);
+        view.videoAddCoinText.rectTransform.anchoredPosition = new Vector2(24, 0);
+        view.videoAddCoinText.rectTransform.sizeDelta = new Vector2(120, 50);
+        PanelKit.Picture("coin", video.transform, "icon_coin", new Vector2(80, 0), new Vector2(30, 30));
+    }
+
+    private static void Tabs(MainView view, RectTransform top)
+    {
+        var strip = PanelKit.Box("tabs", top, new Vector2(0, -680), new Vector2(700, 76), PanelStyle.Tab, 24);
+        strip.raycastTarget = false;
+        var tabs = strip.gameObject.AddComponent<TabStrip>();
+        string[] names = { "New", "All", "Hot", "Favourites" };
+        Action[] clicks = { view.NewSongBtnClick, view.AllSongBtnClick, view.HotSongBtnClick, view.FavSongBtnClick };
+        float[] xs = { -262, -88, 88, 262 };
+        var line = PanelKit.Box("greenLine", strip.transform, new Vector2(xs[1], 0), new Vector2(110, 6), PanelStyle.Green, 3);
+        line.raycastTarget = false;
+        line.rectTransform.anchoredPosition = new Vector2(xs[1], -30);
+        for (int i = 0; i < names.Length; i++)
+        {
+            var tab = PanelKit.Rect("tab" + i, strip.transform, new Vector2(xs[i], 0), new Vector2(170, 76));
+            tab.gameObject.AddComponent<Image>().color = Color.white.WithAlpha(0f);
+            tab.gameObject.AddComponent<Button>().onClick.AddListener(clicks[i]);
+            PanelKit.FitLabel("Text", tab, names[i], 28, TabStrip.IdleColor, new Vector2(0, 4), new Vector2(160, 40), bold: true, minSize: 18);
+            tabs.tabs.Add(tab.gameObject);
+        }
+        tabs.line = line.transform;
+        tabs.lineY = -30;
+        view.tabs = tabs;
+        view.greenLine = line.gameObject;
+        view.newSP = PanelKit.Dot(tabs.tabs[0].transform, new Vector2(42, 18)).gameObject;
+    }
+
+    private static void List(MainView view, RectTransform root, RectTransform top, RectTransform bottom)
+    {
+        // The list fills the screen between the tabs and the bottom bar, whatever the window's height.
+        var area = PanelKit.Rect("scrollView", root, Vector2.Zero, Vector2.Zero);
+        area.anchorMin = new Vector2(0, 0);
+        area.anchorMax = new Vector2(1, 1);
+        area.offsetMin = new Vector2(0, 140);
+        area.offsetMax = new Vector2(0, -722);
+        var content = PanelKit.ScrollArea("list", area, Vector2.Zero, Vector2.Zero, out var scroll);
+        var listRect = (RectTransform)scroll.transform;
+        listRect.anchorMin = Vector2.Zero;
+        listRect.anchorMax = Vector2.One;
+        listRect.sizeDelta = Vector2.Zero;
+        var templates = new GameObject("Templates", root);
+        templates.SetActive(false);
+        var list = content.gameObject.AddComponent<SongListView>();
+        list.itemPrefab = SongItemTemplate.Build(templates.transform);
+        list.scrollView = (RectTransform)scroll.viewport!;
+        list.itemSizeDelta = SongItemTemplate.RowSize;
+        list.mainView = view;
+        scroll.onValueChanged.AddListener(_ => list.OnDrag());
+        view.songListView = list;
+        view.scrollView = area;
+        view.buttom = bottom;
+    }
+
+    private static void BottomBar(MainView view, RectTransform bottom)
+    {
+        var bar = PanelKit.Box("bar", bottom, new Vector2(0, 70), new Vector2(720, 140), new Color(0.03f, 0.03f, 0.09f, 0.85f), 0);
+        bar.raycastTarget = true;
+        PanelKit.Box("edge", bottom, new Vector2(0, 139), new Vector2(720, 2), PanelStyle.FrameEdge.WithAlpha(0.4f), 0).raycastTarget = false;
+        (string icon, string caption, Action click, Color color)[] buttons =
+        {
+            ("icon_daily", "Daily", view.DailySongBtnClick, PanelStyle.Coin),
+            ("icon_task", "Tasks", view.TaskBtnClick, PanelStyle.Primary),
+            ("icon_shop", "Themes", view.ShopBtnClick, PanelStyle.Danger),
+            ("icon_battle", "Battle", view.BattleBtnClick, PanelStyle.Video),
+            ("icon_music", "More", view.MoreGameBtnClick, PanelStyle.Accent),
+        };
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (icon, caption, click, color) = buttons[i];
+            var b = PanelKit.IconButton(caption.ToLowerInvariant() + "Btn", bottom, icon, new Vector2(-272 + 136 * i, 84), 76, color, click, caption);
+            switch (i)
+            {
+                case 0: view.dailyRedSP = PanelKit.Dot(b.transform, new Vector2(30, 30)).gameObject; break;
+                case 1: view.taskRedSP = PanelKit.Dot(b.transform, new Vector2(30, 30)).gameObject; break;
+                case 2:
+                    view.shopRedSP = PanelKit.Dot(b.transform, new Vector2(30, 30)).gameObject;
+                    view.shopRedSP.SetActive(PlayerLocalData.ShowShopRed());
+                    break;
+                case 3: view.onlineBtn = b.transform.Find("icon")!.gameObject.GetComponent<Image>(); break;
+                case 4: view.moreGameRed = PanelKit.Dot(b.transform, new Vector2(30, 30), withCount: true); break;
+            }
+        }
+    }
+}

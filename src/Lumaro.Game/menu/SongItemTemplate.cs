@@ -1,0 +1,69 @@
+using System.Numerics;
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>The song row: a framed card with the cover and its preview button, title, record, favourite, leaderboard
+/// and play buttons; and the advertisement tile shown instead on advertisement rows.</summary>
+public static class SongItemTemplate
+{
+    public static readonly Vector2 RowSize = new(720, 140);
+
+    public static GameObject Build(Transform parent)
+    {
+        var root = PanelKit.Rect("songItem", parent, Vector2.Zero, RowSize);
+        root.anchorMin = root.anchorMax = new Vector2(0.5f, 1);
+        root.gameObject.AddComponent<AudioSource>().playOnAwake = false;
+
+        var song = PanelKit.Stretch("song", root);
+        PanelKit.Box("edge", song, Vector2.Zero, new Vector2(688, 128), PanelStyle.RowEdge, 26).raycastTarget = false;
+        PanelKit.Box("bg", song, Vector2.Zero, new Vector2(684, 124), PanelStyle.Row, 24).raycastTarget = false;
+
+        var cover = PanelKit.Picture("cover", song, "default_cover", new Vector2(-270, 0), new Vector2(104, 104));
+        cover.preserveAspect = false;
+        var listen = PanelKit.Rect("listen", cover.transform, Vector2.Zero, new Vector2(104, 104)).gameObject.AddComponent<Image>();
+        listen.color = new Color(0, 0, 0, 0);
+        listen.gameObject.AddComponent<Button>();
+        var play = PanelKit.Box("play", listen.transform, new Vector2(32, -32), new Vector2(40, 40), PanelStyle.Video, 20);
+        play.raycastTarget = false;
+        PanelKit.Picture("icon", play.transform, "icon_play", new Vector2(2, 0), new Vector2(22, 22));
+        var pause = PanelKit.Box("pause", listen.transform, new Vector2(32, -32), new Vector2(40, 40), PanelStyle.Danger, 20);
+        pause.raycastTarget = false;
+        PanelKit.Picture("icon", pause.transform, "icon_pause", Vector2.Zero, new Vector2(22, 22));
+        pause.gameObject.SetActive(false);
+        var notes = PanelKit.Rect("notes", listen.transform, new Vector2(-8, 6), new Vector2(60, 50));
+        notes.gameObject.AddComponent<EqualizerBars>();
+        notes.gameObject.SetActive(false);
+        var badgeNew = PanelKit.Picture("new", cover.transform, "badge_new", new Vector2(-26, 42), new Vector2(66, 30));
+        badgeNew.gameObject.SetActive(false);
+        var badgeHot = PanelKit.Picture("hot", cover.transform, "badge_hot", new Vector2(-26, 42), new Vector2(66, 30));
+        badgeHot.gameObject.SetActive(false);
+
+        PanelKit.FitLabel("title", song, "", 30, Color.white, new Vector2(-58, 22), new Vector2(290, 40), bold: true,
+            alignment: TextAnchor.MiddleLeft, minSize: 20);
+        var grade = PanelKit.Rect("grade", song, new Vector2(-144, -24), new Vector2(116, 36));
+        for (int i = 0; i < 3; i++) PanelKit.Picture(i.ToString(System.Globalization.CultureInfo.InvariantCulture), grade, "star_off",
+            new Vector2(-40 + 40 * i, 0), new Vector2(34, 34));
+        var singer = PanelKit.Label("textSinger", song, "", PanelStyle.SmallSize, PanelStyle.Muted, new Vector2(-58, -24), new Vector2(290, 30));
+        singer.gameObject.SetActive(false);
+        var unlock = PanelKit.Label("starUnlock", song, "", PanelStyle.SmallSize, PanelStyle.Muted, new Vector2(-58, -24), new Vector2(290, 30));
+        unlock.gameObject.SetActive(false);
+
+        PanelKit.SpriteButton("favBtn", song, "icon_heart_off", new Vector2(118, 0), new Vector2(54, 54), static () => { });
+        PanelKit.SpriteButton("rankBtn", song, "icon_rank", new Vector2(186, 0), new Vector2(54, 54), static () => { });
+        var btn = PanelKit.Button("btnPlay", song, "", new Vector2(282, 0), new Vector2(118, 66), PanelStyle.Primary, static () => { });
+        var caption = PanelKit.Caption(btn);
+        caption.gameObject.name = "Text_value";
+        caption.text = "Play";
+        var lockIcon = PanelKit.Picture("Image", btn.transform, "icon_lock", new Vector2(-36, 0), new Vector2(30, 30));
+        lockIcon.gameObject.SetActive(false);
+
+        var ad = PanelKit.Stretch("ad", root);
+        PanelKit.Box("bg", ad, Vector2.Zero, new Vector2(684, 124), PanelStyle.Inset, 24).raycastTarget = false;
+        PanelKit.FitLabel("text", ad, "More games are on their way", PanelStyle.BodySize, PanelStyle.Muted, Vector2.Zero, new Vector2(600, 44));
+        ad.gameObject.SetActive(false);
+
+        root.gameObject.AddComponent<SongItem>();
+        return root.gameObject;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Numerics;
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>
+/// The leaderboard of one song: a podium of the first three and the list from the fourth place on. The player's
+/// entry (their best score) joins the board the first time it beats the last entry. Main thread.
+/// </summary>
+public sealed class RankPanel : UIBase
+{
+    public Text? songNameText;
+    public RectTransform? musicIcon;
+    public RankListView? rankListView;
+    public RectTransform? scrollView, bottom;
+    public GameObject[] personItems = Array.Empty<GameObject>();
+    public Sprite? deAvatar;
+    public SongData? song;
+    public readonly RankData myData = new() { Person = new PersonData { UserId = GameConfig.myLocalId } };
+
+    protected override void Start()
+    {
+        var scaler = UIManager.Instance.gameObject.GetComponent<CanvasScaler>();
+        if (scaler == null || scrollView == null || bottom == null) return;
+        if (scaler.screenMatchMode != CanvasScaler.ScreenMatchMode.MatchWidthOrHeight || scaler.matchWidthOrHeight >= 0.1f) return;
+        float scaled = scaler.referenceResolution.Y / (scaler.referenceResolution.X / Screen.width * Screen.height);
+        if (scaled < 1) scrollView.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, MathF.Abs(scrollView.localPosition.Y) + MathF.Abs(bottom.localPosition.Y));
+    }
+
+    public void InitData(SongData data)
+    {
+        song = data;
+        if (songNameText != null)
+        {
+            songNameText.text = data.SongName;
+            songNameText.gameObject.GetComponent<FitText>()?.Fit();
+            if (musicIcon != null)
+                musicIcon.anchoredPosition = musicIcon.anchoredPosition with
+                {
+                    X = songNameText.rectTransform.anchoredPosition.X - 0.5f * MathF.Min(songNameText.preferredWidth, songNameText.rectTransform.rect.width) - 30,
+                };
+        }
+        ShowRankList("endless");
+    }
+
+    public void ShowRankList(string diff)
+    {
+        if (song == null) return;
+        rankListView?.ReloadData(diff, song.SongID);
+        RefreshTopRank();
+        myData.score = song.LevelScore;
+        myData.Person.UserId = GameConfig.myLocalId;
+        if (!RankManager.Instance.IsContainMyData()) RankManager.Instance.AddMyRank(myData);
+    }
+
+    public void RefreshTopRank()
+    {
+        var board = RankManager.Instance.RankDataList;
+        for (int i = 0; i < personItems.Length && i < board.Count; i++)
+        {
+            var item = personItems[i].transform;
+            var entry = board[i];
+            var name = item.Find("Text_name")?.gameObject.GetComponent<Text>();
+            var score = item.Find("Text_score")?.gameObject.GetComponent<Text>();
+            var avatar = item.Find("avatar_mask/avatar")?.gameObject.GetComponent<Image>();
+            if (name != null) name.text = entry.IsMine ? "You" : entry.Person.Name;
+            if (score != null) score.text = entry.score.ToString("N0", CultureInfo.InvariantCulture) + " pts";
+            if (entry.IsMine)
+            {
+                if (avatar != null) avatar.sprite = deAvatar;
+                continue;
+            }
+            if (string.IsNullOrEmpty(entry.Person.Avatar)) entry.Person.Avatar = RankManager.Instance.RandomAvatarName();
+            if (avatar != null) avatar.sprite = GetAvatarLocal(entry.Person.Avatar);
+        }
+    }
+
+    public Sprite? GetAvatarLocal(string name) => AvatarPictures.Get(name) ?? deAvatar;
+
+    public void CloseClick()
+    {
+        AudioManager.Instance.PlaySound(MusicName.btn, true, false);
+        UIManager.Instance.HidePanel(UIManager.UIType.RANK, true);
+    }
+}
