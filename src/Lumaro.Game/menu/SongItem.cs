@@ -19,7 +19,7 @@ public sealed partial class SongItem : Component
     public Image? favBtn;
     public Sprite?[] favSp = new Sprite?[2];
     public GameObject? rankBtn;
-    public Image? btnPlay;
+    public Graphic? btnPlay;
     public Sprite?[] btnTypeSp = new Sprite?[4];
     public GameObject? textSinger, starUnlock;
     public Image? btnListenPlay;
@@ -75,7 +75,7 @@ public sealed partial class SongItem : Component
         for (int i = 0; i < gradeObj.Length; i++) gradeObj[i] = Get<Image>("song/grade/" + i);
         favBtn = Get<Image>("song/favBtn");
         rankBtn = t.Find("song/rankBtn")?.gameObject;
-        btnPlay = Get<Image>("song/btnPlay");
+        btnPlay = Get<Graphic>("song/btnPlay");
         textSinger = t.Find("song/textSinger")?.gameObject;
         starUnlock = t.Find("song/starUnlock")?.gameObject;
         btnListenPlay = Get<Image>("song/cover/listen");
