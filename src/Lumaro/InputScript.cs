@@ -15,9 +15,10 @@ namespace Lumaro.App;
 /// 5.0 keydown Space
 /// 5.5 keyup Space
 /// 6.0 drop /home/me/Music/song.mp3
+/// 7.0 shot /tmp/menu.png
 /// </code>
 /// "key" presses and releases at the next frame; "keydown" and "keyup" hold a key (or gamepad button) between
-/// them; "drop" drops a file onto the window.
+/// them; "drop" drops a file onto the window; "shot" saves the window as a PNG (window runs only).
 /// Blank lines and lines starting with # are ignored.
 /// </summary>
 public sealed class InputScript
@@ -61,6 +62,11 @@ public sealed class InputScript
                     if (path.Length == 0) throw new FormatException($"{Where()}: drop needs a file path");
                     steps.Add(new Step(at, action, default, KeyCode.None, path));
                     break;
+                case "shot":
+                    string file = line[(line.IndexOf("shot", StringComparison.Ordinal) + 4)..].Trim();
+                    if (file.Length == 0) throw new FormatException($"{Where()}: shot needs a file path");
+                    steps.Add(new Step(at, action, default, KeyCode.None, file));
+                    break;
                 default:
                     throw new FormatException($"{Where()}: unknown action \"{action}\"");
             }
@@ -92,6 +98,7 @@ public sealed class InputScript
                     case "keydown": Input.QueueKey(s.Key, true); break;
                     case "keyup": Input.QueueKey(s.Key, false); break;
                     case "drop": Input.QueueDrop(System.IO.Path.GetFullPath(s.Path!)); break;
+                    case "shot": ScriptShots.Request(System.IO.Path.GetFullPath(s.Path!)); break;
                 }
             }
         }

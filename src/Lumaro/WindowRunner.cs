@@ -26,7 +26,12 @@ public static class WindowRunner
         {
             width = options.WindowWidth,
             height = options.WindowHeight,
-            onFrame = fps == null ? null : () => { fps.Frame(); audio!.Frame(); },
+            onFrame = () =>
+            {
+                fps?.Frame();
+                audio?.Frame();
+                ScriptShots.Frame();
+            },
             screenshotPath = options.Screenshot,
             at = options.ScreenshotAt,
             quitAfter = options.QuitAfter > 0 ? options.QuitAfter : null,

@@ -61,7 +61,8 @@ public sealed partial class MainView : UIBase
         {
             if (audioSoure != null) audioSoure.volume = PlayerLocalData.BgmVolume;
         });
-        if (PlayerLocalData.CanShowDaily()) MenuPanels.Show(UIManager.UIType.DAILY, true);
+        // The daily reward comes with its own screen; until it exists nothing opens by itself.
+        if (PlayerLocalData.CanShowDaily() && MenuPanels.Exists(UIManager.UIType.DAILY)) UIManager.Instance.ShowPanel(UIManager.UIType.DAILY, true);
     }
 
     protected override void OnDestroy()
@@ -95,6 +96,7 @@ public sealed partial class MainView : UIBase
             return;
         }
         RefreshNow();
+        MenuTimings.MenuReady();
         Ready?.Invoke();
     }
 
@@ -105,6 +107,7 @@ public sealed partial class MainView : UIBase
         RefreshNow();
         isInit = true;
         PlayMusic();
+        MenuTimings.MenuReady();
         Ready?.Invoke();
     }
 

@@ -15,6 +15,7 @@ public static class MenuLaunch
     public static void Play(SongData song, string difficulty, bool animation = true)
     {
         LastSong = song;
+        MenuTimings.PlayPressed();
         RunLauncher.LaunchThroughPanel(song, difficulty, animation);
     }
 

@@ -45,11 +45,9 @@ public static class MainScene
         MenuBackdrop.Build();
         var role = MenuRole.Build();
 
-        // The title screen decides between the menu and the guide run; any other way here (home from the results)
-        // shows the menu.
-        var ui = UIManager.Instance;
-        if (!LoginPanel.IsWaiting && !ui.IsActive(UIManager.UIType.MAIN)) ui.ShowPanel(UIManager.UIType.MAIN, false);
-        else if (ui.GetPanel(UIManager.UIType.MAIN) is MainView shown) shown.mainRole = role;
+        // Whoever loads the menus shows the main view once the scene is up (the title screen, home from the results
+        // or the settings); the very first start goes on to the guide run instead.
+        if (UIManager.Instance.GetPanel(UIManager.UIType.MAIN) is MainView shown) shown.mainRole = role;
         return role;
     }
 }
