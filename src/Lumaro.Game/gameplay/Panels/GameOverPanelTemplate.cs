@@ -35,9 +35,9 @@ public static class GameOverPanelTemplate
 
         PanelKit.Label("scoreLabel", frame, "SCORE", PanelStyle.SmallSize, PanelStyle.Muted, new Vector2(0, 232), new Vector2(300, 30), bold: true);
         panel.scoreText = PanelKit.FitLabel("scoreText", frame, "0", 84, Color.white, new Vector2(0, 178), new Vector2(520, 96), bold: true, minSize: 40);
-        PanelKit.Label("bestLabel", frame, "BEST", PanelStyle.SmallSize, PanelStyle.Muted, new Vector2(-60, 118), new Vector2(100, 30), bold: true,
+        PanelKit.Label("bestLabel", frame, "BEST", PanelStyle.SmallSize, PanelStyle.Muted, new Vector2(-56, 118), new Vector2(100, 30), bold: true,
             alignment: TextAnchor.MiddleRight);
-        panel.scoreBestText = PanelKit.FitLabel("scoreBestText", frame, "0", PanelStyle.BodySize, PanelStyle.Gold, new Vector2(60, 118),
+        panel.scoreBestText = PanelKit.FitLabel("scoreBestText", frame, "0", PanelStyle.BodySize, PanelStyle.Gold, new Vector2(106, 118),
             new Vector2(200, 36), bold: true, alignment: TextAnchor.MiddleLeft);
         var best = PanelKit.Box("newScoreSp", frame, new Vector2(215, 228), new Vector2(170, 48), PanelStyle.Danger, 24);
         best.raycastTarget = false;
