@@ -18,6 +18,9 @@ public sealed class SongListView : LoopScrollContent
 
     private bool laidOut;
 
+    /// <summary>Times the list was reloaded (a tab chosen again must not reload it, except the favourites).</summary>
+    public int Reloads { get; private set; }
+
     protected override void Start()
     {
         if (!laidOut) InitView();
@@ -41,6 +44,7 @@ public sealed class SongListView : LoopScrollContent
             if (indexType == 1 && MenuServices.PromoAppCount() > 0) InsertAdRows(songList);
         }
         StopAllItemListen();
+        Reloads++;
         listCount = songList.Count;
         laidOut = true;
         InitView();
