@@ -98,7 +98,7 @@ public sealed class SongImportQueue : Component
             {
                 Debug.Log($"imported \"{entry.SongName}\" ({entry.LevelID}, {entry.SongBPM:0.#} BPM)");
                 EventManager<DataEvent, SongData>.PostNotification(DataEvent.SongAdded, DataManager.Instance, song);
-                Tip($"\"{entry.SongName}\" is in your song list.", 2.5f);
+                Tip($"\"{entry.SongName}\" is ready: find it in your songs (Settings, Play options, My songs).", 3f);
             }
         }
         else
