@@ -40,10 +40,12 @@ public sealed class UserLoginTests : IDisposable
     public void A_refused_login_stores_nothing_and_the_next_start_asks_again_as_the_same_install(string reply)
     {
         server.Reply = _ => reply;
+        // The count of unanswered requests is process-wide: a request an earlier test left behind must not count.
+        int before = HttpSever.Pending;
         UserLogin.EnsureUserId(_ => Assert.Fail("no user id"));
-        Assert.True(host.StepUntil(() => server.Requests.Count == 1 && HttpSever.Pending == 0));
+        Assert.True(host.StepUntil(() => server.Requests.Count == 1 && HttpSever.Pending <= before));
         UserLogin.EnsureUserId(_ => Assert.Fail("no user id"));
-        Assert.True(host.StepUntil(() => server.Requests.Count == 2 && HttpSever.Pending == 0));
+        Assert.True(host.StepUntil(() => server.Requests.Count == 2 && HttpSever.Pending <= before));
 
         Assert.Equal("", PlayerLocalData.GetUserId());
         Assert.Equal(server.Requests[0].Form["imei"], server.Requests[1].Form["imei"]);
