@@ -10,6 +10,9 @@ namespace Lumaro.Engine.Raylib;
 /// </summary>
 public static class RaylibHost
 {
+    /// <summary>Frames per second of the empty window timed at the start (<see cref="RaylibHostOptions.emptyFramesToTime"/>), or 0.</summary>
+    public static double EmptyWindowFps { get; private set; }
+
     /// <summary>Frames drawn by the last or current <see cref="Run"/>.</summary>
     public static int FramesDrawn { get; private set; }
 
@@ -41,6 +44,7 @@ public static class RaylibHost
             RL.SetExitKey(KeyboardKey.Null);
             renderer = new FrameRenderer();
             UiRenderer.Prewarm();
+            TimeEmptyFrames(options.emptyFramesToTime);
             Loop(options, renderer);
         }
         finally
@@ -86,6 +90,7 @@ public static class RaylibHost
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(Screen.width, Screen.height);
+            double t3d = Clock.RealSeconds - now - tTick;
             UiRenderer.Draw(fit.scale, fit.offsetX, fit.offsetY);
             double tDraw = Clock.RealSeconds - now - tTick;
             if (tTick + tDraw > 0.03 && TraceFrames) Console.WriteLine($"frame {Time.frameCount}: tick {tTick * 1000:0.0} ms, draw {tDraw * 1000:0.0} ms");
@@ -95,10 +100,39 @@ public static class RaylibHost
                 shotPending = false;
                 SaveScreenshot(options.screenshotPath!);
             }
+            double beforeSwap = Clock.RealSeconds;
             RL.EndDrawing();
             FramesDrawn++;
+            if (TraceFrames) TracePhases(tTick, t3d, tDraw - t3d, Clock.RealSeconds - beforeSwap);
             if (options.quitAfter is { } q && Time.unscaledTime >= q) break;
         }
+    }
+
+    private static readonly double[] phaseSums = new double[4];
+    private static int phaseFrames;
+
+    // Averages over 600 frames of the engine's tick, the 3-D drawing, the interface and the swap (which waits for the
+    // rasteriser to finish the frame): which of them to make cheaper.
+    private static void TracePhases(double tick, double scene, double ui, double swap)
+    {
+        phaseSums[0] += tick; phaseSums[1] += scene; phaseSums[2] += ui; phaseSums[3] += swap;
+        if (++phaseFrames < 600) return;
+        Console.WriteLine($"frames {FramesDrawn}: tick {phaseSums[0] / phaseFrames * 1000:0.00} ms, 3-D {phaseSums[1] / phaseFrames * 1000:0.00} ms, " +
+                          $"interface {phaseSums[2] / phaseFrames * 1000:0.00} ms, swap {phaseSums[3] / phaseFrames * 1000:0.00} ms (averages)");
+        Array.Clear(phaseSums);
+        phaseFrames = 0;
+    }
+
+    private static void TimeEmptyFrames(int frames)
+    {
+        EmptyWindowFps = 0;
+        if (frames <= 0) return;
+        RL.SetTargetFPS(0);
+        for (int i = 0; i < 10; i++) { RL.BeginDrawing(); RL.ClearBackground(Raylib_cs.Color.Black); RL.EndDrawing(); }
+        double start = Clock.RealSeconds;
+        for (int i = 0; i < frames; i++) { RL.BeginDrawing(); RL.ClearBackground(Raylib_cs.Color.Black); RL.EndDrawing(); }
+        double seconds = Clock.RealSeconds - start;
+        EmptyWindowFps = seconds > 0 ? frames / seconds : 0;
     }
 
     /// <summary>Saves the frame drawn so far (call before the buffers swap). False when the file could not be written.</summary>

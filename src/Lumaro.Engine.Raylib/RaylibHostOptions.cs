@@ -21,6 +21,9 @@ public sealed class RaylibHostOptions
     public bool vsync { get; set; }
     /// <summary>Asks for a multisampled (4x) window, which smooths the edges of frames drawn straight into it.</summary>
     public bool antialias { get; set; }
+    /// <summary>Frames of an empty window to time before the game starts (0 for none), so frame rates can be read
+    /// against what this machine's display path does at all (<see cref="RaylibHost.EmptyWindowFps"/>).</summary>
+    public int emptyFramesToTime { get; set; }
     /// <summary>Called once the window is open and before the first frame (builds or loads the first scene).</summary>
     public Action? onStart { get; set; }
     /// <summary>Called after every frame's render, before the buffers swap (checks, scripted input).</summary>

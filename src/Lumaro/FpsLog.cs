@@ -55,18 +55,22 @@ public sealed class FpsLog
         yield return string.Create(CultureInfo.InvariantCulture,
             $"fps launch: first run frame {(toRun < 0 ? "never" : toRun.ToString("0", CultureInfo.InvariantCulture) + " ms")} after the launch (goal <= 300), " +
             $"longest frame {longest:0.0} ms (goal <= 50), longest after the first drag {longestPlaying:0.0} ms");
+        double empty = Lumaro.Engine.Raylib.RaylibHost.EmptyWindowFps;
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"fps empty window: {empty:0} (this machine, timed at the start; the run's fps below read against it)");
         yield return Line("run, no blur", plain, 120, cpu[0] / Math.Max(1, cpuFrames[0]));
         yield return Line("run, fever blur", blurred, 100, cpu[1] / Math.Max(1, cpuFrames[1]));
     }
 
     private static string Line(string what, List<double> times, int goal, double cpuPerFrame)
     {
+        double empty = Lumaro.Engine.Raylib.RaylibHost.EmptyWindowFps;
         if (times.Count == 0) return $"fps {what}: no frames";
         var sorted = times.Order().ToArray();
         double median = At(sorted, 0.5), p99 = At(sorted, 0.99);
         double mean = sorted.Average();
         return string.Create(CultureInfo.InvariantCulture,
-            $"fps {what}: {sorted.Length} frames, frame ms median {median:0.00} p99 {p99:0.00} max {sorted[^1]:0.00}, fps {1000 / mean:0.0} (median {1000 / median:0.0}, goal >= {goal}; p99 frame {1000 / p99:0.0}), processor {cpuPerFrame:0.00} ms per frame");
+            $"fps {what}: {sorted.Length} frames, frame ms median {median:0.00} p99 {p99:0.00} max {sorted[^1]:0.00}, fps {1000 / mean:0.0} (median {1000 / median:0.0}, goal >= {goal}; p99 frame {1000 / p99:0.0}), processor {cpuPerFrame:0.00} ms per frame, {(empty > 0 ? 100 * (1000 / median) / empty : 0):0.0} % of the empty window");
     }
 
     private static double At(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];

@@ -36,6 +36,7 @@ public static class WindowRunner
             at = options.ScreenshotAt,
             quitAfter = options.QuitAfter > 0 ? options.QuitAfter : null,
             targetFps = Lumaro.Game.GameSettings.Current.TargetFps,
+            emptyFramesToTime = fps != null ? 300 : 0,
             vsync = Lumaro.Game.GameSettings.Current.Vsync,
             antialias = Lumaro.Game.GameSettings.Current.Antialias,
             onStart = () =>

@@ -40,7 +40,11 @@ public static class GameScene
         var blur = new RadialBlur { isActive = false };
         blur.mysetitng.RadialBlurMat = new Material(Shader.RadialBlur) { name = "RadialBlur" };
         blur.mysetitng.y = 0.42f;
-        blur.mysetitng.blur = 1.2f;
+        // A quarter-size copy and six taps: a software rasteriser pays per pixel and per tap, and a blur this soft
+        // looks the same from a quarter of the pixels; the step grows so the streaks stay as long as eight at 1.2.
+        blur.mysetitng.downsample = 4;
+        blur.mysetitng.loop = 6;
+        blur.mysetitng.blur = 1.6f;
         blur.mysetitng.instensity = 0.55f;
         cam.renderFeatures.Add(blur);
         SceneTemplates.MakeSpeedDust(mainCamera.transform);

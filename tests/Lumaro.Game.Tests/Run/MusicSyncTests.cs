@@ -45,4 +45,50 @@ public class MusicSyncTests
         h.Platform.Advance(3);
         Assert.InRange(GlobalClock.GetTrackTime() - h.Gm.music.time * 1000f, -20f, 20f);
     }
+
+    [Theory]
+    [InlineData(1.0f, 0.995)]
+    [InlineData(1.2f, 1.003)]
+    [InlineData(1.4f, 0.995)]
+    [InlineData(1.8f, 1.0)]
+    public void Over_a_whole_song_the_track_clock_stays_on_a_device_that_runs_off_the_machine_clock(float speed, double deviceRate)
+    {
+        var host = new HeadlessPlatform { FrameSeconds = 1f / 60f };
+        GlobalClock.ResetTrackTime();
+        var music = new GameObject("music").AddComponent<AudioSource>();
+        music.clip = AudioClip.Create("song", 150 * AudioEngine.SampleRate, 2, AudioEngine.SampleRate);
+        music.pitch = speed;
+        var block = new float[441 * 2];
+        long pulled = 0;
+        AudioEngine.AttachDevice();
+        try
+        {
+            music.Play();
+            GlobalClock.Start();
+            double origin = Clock.RealSeconds;
+            double? firstDrift = null, drift = 0;
+            // The device pulls a block whenever its own clock (the machine's times deviceRate) has played one.
+            while (Clock.RealSeconds - origin < 120 / speed)
+            {
+                host.Step();
+                long due = (long)((Clock.RealSeconds - origin) * deviceRate * AudioEngine.SampleRate);
+                while (pulled + 441 <= due)
+                {
+                    AudioEngine.Render(block);
+                    pulled += 441;
+                    AudioEngine.TrackDeviceClock(pulled);
+                }
+                // What is heard: the mixed position less what the device has taken but not yet played.
+                double heard = music.timeSamples - (pulled - due) * (double)speed;
+                drift = heard * 1000.0 / AudioEngine.SampleRate - GlobalClock.GetTrackTime(speed);
+                if (Clock.RealSeconds - origin > 2) firstDrift ??= drift;
+            }
+            Assert.InRange(drift!.Value - firstDrift!.Value, -5, 5);
+        }
+        finally
+        {
+            AudioEngine.DetachDevice();
+            GlobalClock.ResetTrackTime();
+        }
+    }
 }
