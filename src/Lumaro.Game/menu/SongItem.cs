@@ -13,7 +13,8 @@ public sealed partial class SongItem : Component
     public GameObject? songItemNode, adItemNode;
     public Image? songPic;
     public Text? songNameText;
-    public GameObject? jiaoBiaoNew, jiaoBiaoHot;
+    public GameObject? jiaoBiaoNew, jiaoBiaoHot, importedBadge;
+    public Button? removeBtn;
     public Image?[] gradeObj = new Image?[3];
     public Sprite?[] gradeSp = new Sprite?[4];
     public Image? favBtn;
@@ -35,6 +36,8 @@ public sealed partial class SongItem : Component
     public bool isPlay;
     private Coroutine? listenct;
     private bool bound;
+    /// <summary>The imported song whose remove button was pressed once: the second press removes it.</summary>
+    private SongData? removeArmed;
 
     protected override void Awake() => Bind();
 
@@ -46,6 +49,7 @@ public sealed partial class SongItem : Component
         c.gradeObj = new Image?[3];
         c.listenct = null;
         c.isPlay = false;
+        c.removeArmed = null;
         return c;
     }
 
@@ -72,6 +76,8 @@ public sealed partial class SongItem : Component
         songNameText = Get<Text>("song/title");
         jiaoBiaoNew = t.Find("song/cover/new")?.gameObject;
         jiaoBiaoHot = t.Find("song/cover/hot")?.gameObject;
+        importedBadge = t.Find("song/cover/imported")?.gameObject;
+        removeBtn = Get<Button>("song/removeBtn");
         for (int i = 0; i < gradeObj.Length; i++) gradeObj[i] = Get<Image>("song/grade/" + i);
         favBtn = Get<Image>("song/favBtn");
         rankBtn = t.Find("song/rankBtn")?.gameObject;
@@ -89,6 +95,7 @@ public sealed partial class SongItem : Component
         Wire("song/btnPlay", BtnPlayClick);
         Wire("song/favBtn", BtnFavClick);
         Wire("song/rankBtn", BtnRankClick);
+        Wire("song/removeBtn", BtnRemoveClick);
         Wire("song/cover/listen", PlayMusic);
     }
 
@@ -119,6 +126,7 @@ public sealed partial class SongItem : Component
         adItemNode?.SetActive(false);
         idx = index;
         bool changed = curSong != data;
+        if (changed) removeArmed = null;
         curSong = data;
         if (songPic != null)
         {
@@ -129,8 +137,9 @@ public sealed partial class SongItem : Component
         if (favBtn != null) favBtn.sprite = favSp[data.IsFavorite ? 1 : 0];
         PlayBtnRefresh();
         StopMusic();
-        jiaoBiaoHot?.SetActive(data.IsHotSong);
-        jiaoBiaoNew?.SetActive(!data.IsHotSong && data.IsNewSong);
+        jiaoBiaoHot?.SetActive(!data.isImported && data.IsHotSong);
+        jiaoBiaoNew?.SetActive(!data.isImported && !data.IsHotSong && data.IsNewSong);
+        importedBadge?.SetActive(data.isImported);
     }
 
     public void RefreshData() => PlayBtnRefresh();
@@ -142,7 +151,12 @@ public sealed partial class SongItem : Component
         textSinger?.SetActive(false);
         starUnlock?.SetActive(false);
         favBtn?.gameObject.SetActive(true);
-        rankBtn?.SetActive(true);
+        rankBtn?.SetActive(!curSong.isImported);
+        if (removeBtn != null)
+        {
+            removeBtn.gameObject.SetActive(curSong.isImported);
+            PanelKit.Caption(removeBtn).text = removeArmed == curSong ? "Sure?" : "Remove";
+        }
         btnPlay?.gameObject.SetActive(true);
         for (int i = 0; i < gradeObj.Length; i++)
         {
@@ -184,6 +198,23 @@ public sealed partial class SongItem : Component
         favBtn?.transform.DOKill();
         favBtn?.transform.DOScale(1.25f, 0.1f).SetLoops(2, LoopType.Yoyo);
         curSong.SetFavorite(fav);
+    }
+
+    /// <summary>Removes an imported song on the second press, so one slip of the mouse never deletes it.</summary>
+    public void BtnRemoveClick()
+    {
+        if (curSong == null || !curSong.isImported) return;
+        AudioManager.Instance.PlaySound(MusicName.btn, true, false);
+        if (removeArmed != curSong)
+        {
+            removeArmed = curSong;
+            PlayBtnRefresh();
+            return;
+        }
+        var song = curSong;
+        removeArmed = null;
+        StopMusic();
+        DataManager.Instance.RemoveImported(song);
     }
 
     public void BtnRankClick()

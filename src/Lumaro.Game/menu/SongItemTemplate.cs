@@ -38,6 +38,10 @@ public static class SongItemTemplate
         badgeNew.gameObject.SetActive(false);
         var badgeHot = PanelKit.Picture("hot", cover.transform, "badge_hot", new Vector2(-26, 42), new Vector2(66, 30));
         badgeHot.gameObject.SetActive(false);
+        var badgeMine = PanelKit.Box("imported", cover.transform, new Vector2(-14, 42), new Vector2(90, 28), PanelStyle.Accent, 12);
+        badgeMine.raycastTarget = false;
+        PanelKit.FitLabel("text", badgeMine.transform, "imported", 16, PanelStyle.DarkText, Vector2.Zero, new Vector2(84, 26), bold: true, minSize: 12);
+        badgeMine.gameObject.SetActive(false);
 
         PanelKit.FitLabel("title", song, "", 30, Color.white, new Vector2(-58, 22), new Vector2(290, 40), bold: true,
             alignment: TextAnchor.MiddleLeft, minSize: 20);
@@ -51,6 +55,9 @@ public static class SongItemTemplate
 
         PanelKit.SpriteButton("favBtn", song, "icon_heart_off", new Vector2(118, 0), new Vector2(54, 54), static () => { });
         PanelKit.SpriteButton("rankBtn", song, "icon_rank", new Vector2(186, 0), new Vector2(54, 54), static () => { });
+        // An imported song has no board of its own: its remove button takes the leaderboard's place.
+        var remove = PanelKit.Button("removeBtn", song, "Remove", new Vector2(186, 0), new Vector2(72, 54), PanelStyle.Danger, static () => { }, fontSize: 18);
+        remove.gameObject.SetActive(false);
         var btn = PanelKit.Button("btnPlay", song, "", new Vector2(282, 0), new Vector2(118, 66), PanelStyle.Primary, static () => { });
         var caption = PanelKit.Caption(btn);
         caption.gameObject.name = "Text_value";

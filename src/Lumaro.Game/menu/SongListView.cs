@@ -17,6 +17,7 @@ public sealed class SongListView : LoopScrollContent
     public readonly List<SongData> songList = new();
 
     private bool laidOut;
+    private int shownType = -1;
 
     /// <summary>Times the list was reloaded (a tab chosen again must not reload it, except the favourites).</summary>
     public int Reloads { get; private set; }
@@ -24,6 +25,16 @@ public sealed class SongListView : LoopScrollContent
     protected override void Start()
     {
         if (!laidOut) InitView();
+        // An import finishing or a song removed changes the rows of whichever tab is showing.
+        EventManager<DataEvent, SongData>.AddListener(DataEvent.SongAdded, this, (_, _) => ReloadShown());
+        EventManager<DataEvent, SongData>.AddListener(DataEvent.SongRemoved, this, (_, _) => ReloadShown());
+    }
+
+    protected override void OnDestroy() => EventManager<DataEvent, SongData>.RemoveListener(this);
+
+    private void ReloadShown()
+    {
+        if (shownType >= 0) ReloadData(shownType);
     }
 
     public override void ReloadData(int indexType)
@@ -39,6 +50,7 @@ public sealed class SongListView : LoopScrollContent
         };
         if (rows != null)
         {
+            shownType = indexType;
             songList.Clear();
             songList.AddRange(rows);
             if (indexType == 1 && MenuServices.PromoAppCount() > 0) InsertAdRows(songList);
