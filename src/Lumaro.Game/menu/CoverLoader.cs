@@ -9,7 +9,10 @@ namespace Lumaro.Game;
 /// </summary>
 public static class CoverLoader
 {
-    public static string CoverPath(SongData song) => Application.persistentDataPath + "/pictures/" + song.SongID + ".png";
+    // An imported song's cover was drawn at import, beside its audio.
+    public static string CoverPath(SongData song) => song.isImported
+        ? ImportedSongs.CoverPath(Application.persistentDataPath, song.LevelID)
+        : Application.persistentDataPath + "/pictures/" + song.SongID + ".png";
 
     /// <summary>Shows the cover of <paramref name="song"/> on <paramref name="picture"/>; <paramref name="fileSprite"/> is
     /// the cover loaded from a file shown before, released when replaced.</summary>

@@ -56,7 +56,9 @@ public static class SongItemTemplate
         PanelKit.SpriteButton("favBtn", song, "icon_heart_off", new Vector2(118, 0), new Vector2(54, 54), static () => { });
         PanelKit.SpriteButton("rankBtn", song, "icon_rank", new Vector2(186, 0), new Vector2(54, 54), static () => { });
         // An imported song has no board of its own: its remove button takes the leaderboard's place.
-        var remove = PanelKit.Button("removeBtn", song, "Remove", new Vector2(186, 0), new Vector2(72, 54), PanelStyle.Danger, static () => { }, fontSize: 18);
+        var remove = PanelKit.Button("removeBtn", song, "Remove", new Vector2(186, 0), new Vector2(78, 54), PanelStyle.Danger, static () => { }, fontSize: 15);
+        // The button is narrow: its caption may use the whole face rather than the kit's usual side padding.
+        ((RectTransform)PanelKit.Caption(remove).transform).sizeDelta = new Vector2(74, 40);
         remove.gameObject.SetActive(false);
         var btn = PanelKit.Button("btnPlay", song, "", new Vector2(282, 0), new Vector2(118, 66), PanelStyle.Primary, static () => { });
         var caption = PanelKit.Caption(btn);

@@ -38,6 +38,7 @@ public sealed class ImportedRowTests : IDisposable
         Assert.True(row.importedBadge!.activeSelf);
         Assert.False(row.rankBtn!.activeSelf);
         Assert.True(row.removeBtn!.gameObject.activeSelf);
+        Assert.Equal(ImportedSongs.CoverPath(h.Data, ImportedSongs.FirstLevelId), CoverLoader.CoverPath(mine));
 
         h.Click(row.removeBtn.transform);
         Assert.Equal("Sure?", PanelKit.Caption(row.removeBtn).text);
