@@ -44,7 +44,7 @@ public sealed class SongAnalysis
 
         // Onsets, tempo and sections need nothing above 11 kHz: a CD-rate song is analysed at half its rate, in half the time.
         if (sampleRate >= 44100) { mono = Halve(mono); sampleRate /= 2; }
-        var f = SpectralFeatures.Compute(mono, sampleRate, progress == null ? null : new Progress(p => progress.Report(p * 0.8)));
+        var f = OnsetFeatures.Compute(mono, sampleRate, progress == null ? null : new Progress(p => progress.Report(p * 0.8)));
         var tempo = TempoEstimator.Estimate(f.Onset, f.FramesPerSecond);
         if (tempo.PeriodFrames <= 0 || tempo.Clarity < MinClarity) throw new ImportException("No steady beat was found in the song.");
         var frames = BeatTracker.Track(f.Onset, tempo.PeriodFrames);
@@ -84,7 +84,7 @@ public sealed class SongAnalysis
     }
 
     /// <summary>How strong the onsets halfway between grid beats are against those on them.</summary>
-    internal static double Between(SpectralFeatures f, double period, double phase)
+    internal static double Between(OnsetFeatures f, double period, double phase)
     {
         double on = 0, mid = 0;
         for (int j = 0; phase + (j + 1) * period < f.Seconds; j++)
@@ -95,7 +95,7 @@ public sealed class SongAnalysis
         return on > 0 ? mid / on : 0;
     }
 
-    private static double Strongest(SpectralFeatures f, double seconds)
+    private static double Strongest(OnsetFeatures f, double seconds)
     {
         int frame = (int)Math.Round(seconds * f.FramesPerSecond);
         double s = 0;
@@ -104,7 +104,7 @@ public sealed class SongAnalysis
     }
 
     /// <summary>The one of the first four beats whose every fourth beat carries the most low-band onset strength.</summary>
-    private static int Downbeat(SpectralFeatures f, double period, double phase)
+    private static int Downbeat(OnsetFeatures f, double period, double phase)
     {
         var score = new double[4];
         for (int j = 0; ; j++)
@@ -126,7 +126,7 @@ public sealed class SongAnalysis
     }
 
     /// <summary>Peaks of the onset curve above its local level, with the bands that rise there.</summary>
-    private static List<DetectedOnset> FindOnsets(SpectralFeatures f)
+    private static List<DetectedOnset> FindOnsets(OnsetFeatures f)
     {
         var x = TempoEstimator.Whiten(f.Onset, (int)Math.Round(f.FramesPerSecond));
         double sd = Math.Sqrt(x.Select(v => v * v).Average());

@@ -34,7 +34,7 @@ public static class SongImporter
         progress?.Report(0.2);
         cancel.ThrowIfCancellationRequested();
 
-        var mono = SpectralFeatures.Mono(ClipSamples(clip), clip.channels);
+        var mono = OnsetFeatures.Mono(ClipSamples(clip), clip.channels);
         var analysis = SongAnalysis.Analyse(mono, clip.frequency, progress == null ? null : new Scaled(progress, 0.2, 0.6));
         double analysed = watch.Elapsed.TotalSeconds;
         cancel.ThrowIfCancellationRequested();

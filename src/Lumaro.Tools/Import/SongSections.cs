@@ -11,7 +11,7 @@ public static class SongSections
 
     /// <param name="bars">whole bars of the song from its first downbeat</param>
     /// <param name="barTime">source seconds at which a bar starts</param>
-    public static List<DetectedSection> Find(SpectralFeatures f, int bars, Func<int, double> barTime)
+    public static List<DetectedSection> Find(OnsetFeatures f, int bars, Func<int, double> barTime)
     {
         int blocks = Math.Max(1, bars / BlockBars);
         int bandCount = f.Bands[0].Length;
@@ -59,7 +59,7 @@ public static class SongSections
 
     private static bool IsPeak(double[] x, int b) => (b == 0 || x[b] >= x[b - 1]) && (b == x.Length - 1 || x[b] >= x[b + 1]);
 
-    private static int Frame(SpectralFeatures f, double seconds) => Math.Clamp((int)Math.Round(seconds * f.FramesPerSecond), 0, f.FrameCount - 1);
+    private static int Frame(OnsetFeatures f, double seconds) => Math.Clamp((int)Math.Round(seconds * f.FramesPerSecond), 0, f.FrameCount - 1);
 
     private static double Distance(double[] a, double[] b)
     {

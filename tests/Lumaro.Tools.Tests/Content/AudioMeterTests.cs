@@ -74,7 +74,7 @@ public class AudioMeterTests
             }
             return x;
         }
-        double Share(float[] x) => Repetition.Measure(new Spectrogram(x, x, Rate), bpm, x.Length / (double)Rate).Share;
+        double Share(float[] x) => Repetition.Measure(new BandEnergyMap(x, x, Rate), bpm, x.Length / (double)Rate).Share;
         Assert.Equal(1, Share(Song(loop: true)));
         Assert.Equal(0, Share(Song(loop: false)));
     }

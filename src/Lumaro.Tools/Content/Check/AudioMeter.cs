@@ -43,9 +43,9 @@ public static class AudioMeter
             mid += m * m; side += s * s;
         }
         double width = mid <= 0 ? double.NegativeInfinity : side <= 0 ? -120 : 10 * Math.Log10(side / mid);
-        var spec = new Spectrogram(ch[0], ch[1], rate);
-        double low = spec.ShareBelow(500), high = 1 - spec.ShareBelow(8000);
-        var repeats = bpm is { } b ? Repetition.Measure(spec, b, songSeconds ?? seconds) : null;
+        var bands = new BandEnergyMap(ch[0], ch[1], rate);
+        double low = bands.ShareBelow(500), high = 1 - bands.ShareBelow(8000);
+        var repeats = bpm is { } b ? Repetition.Measure(bands, b, songSeconds ?? seconds) : null;
         return new AudioFigures(name, rate, channels, seconds, bytes * 8 / seconds / 1000, lufs, tp, dc, low, high, width, repeats);
     }
 

@@ -13,7 +13,7 @@ public static class Repetition
 
     public sealed record Result(double Share, double Highest, int Chunks);
 
-    public static Result Measure(Spectrogram s, double bpm, double songSeconds)
+    public static Result Measure(BandEnergyMap s, double bpm, double songSeconds)
     {
         double step = 60.0 / bpm / 4;
         int steps = (int)Math.Floor(songSeconds / step);

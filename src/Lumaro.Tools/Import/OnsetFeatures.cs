@@ -7,7 +7,7 @@ namespace Lumaro.Tools.Import;
 /// 40 Hz), its spectral flux as onset strength, the flux of the low, middle and high bands, the energy and the
 /// strongest pitch of the melodic range. Frames are centred: frame t describes the sound around t × hop samples.
 /// </summary>
-public sealed class SpectralFeatures
+public sealed class OnsetFeatures
 {
     public const double LowestHz = 40, BandsPerOctave = 8;
     public const double LowSplitHz = 160, HighSplitHz = 4000;
@@ -32,7 +32,7 @@ public sealed class SpectralFeatures
     public double TimeOf(double frame) => frame * Hop / (double)SampleRate;
 
     /// <summary>Computes the features of mono samples; the frames are spread over the machine's cores.</summary>
-    public static SpectralFeatures Compute(float[] mono, int sampleRate, IProgress<double>? progress = null)
+    public static OnsetFeatures Compute(float[] mono, int sampleRate, IProgress<double>? progress = null)
     {
         int n = 1;
         while (n < sampleRate * 0.046) n <<= 1;
@@ -110,7 +110,7 @@ public sealed class SpectralFeatures
             }
             onset[t] = all; low[t] = lo; mid[t] = mi; high[t] = hi;
         }
-        return new SpectralFeatures
+        return new OnsetFeatures
         {
             SampleRate = sampleRate, Hop = hop, FrameCount = frames, Seconds = mono.Length / (double)sampleRate,
             Bands = bands, Onset = onset, LowFlux = low, MidFlux = mid, HighFlux = high, Energy = energy, Pitch = pitch,

@@ -4,7 +4,7 @@ namespace Lumaro.Tools.Content.Check;
 /// Power of the mid signal in log-spaced bands, frame by frame (Hann window, half overlap), with the frame times:
 /// the common ground of the band split and the repetition figure.
 /// </summary>
-public sealed class Spectrogram
+public sealed class BandEnergyMap
 {
     public const int Size = 2048, Hop = 1024;
     /// <summary>Band edges in Hz; the first band starts at 0 and the last ends at half the sample rate.</summary>
@@ -15,7 +15,7 @@ public sealed class Spectrogram
     public double[][] Bands { get; }
     public int Frames => Bands.Length;
 
-    public Spectrogram(float[] left, float[] right, int rate)
+    public BandEnergyMap(float[] left, float[] right, int rate)
     {
         Rate = rate;
         int frames = Math.Max(0, (left.Length - Size) / Hop + 1);
