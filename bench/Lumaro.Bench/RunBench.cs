@@ -10,7 +10,8 @@ namespace Lumaro.Bench;
 /// A headless endless run of a shipped song (the longest by default) played by the autoplayer for a number of passes:
 /// median and 99th-percentile time of a whole engine frame, bytes allocated per frame once the run is under way, and
 /// the level load (decrypt, parse, build) timed on fresh game scenes. "--alloc-types" also lists the types whose
-/// allocations the runtime sampled while measuring (about one sample per 100 KB); "--probe" the bytes each step of a strike allocates when called alone;
+/// allocations the runtime sampled while measuring (about one sample per 100 KB); "--ledger" books them by
+/// phase of the frame and owning component type; "--probe" the bytes each step of a strike allocates when called alone;
 /// "--bisect" switches each kind of
 /// component off in turn and prints the bytes per frame without it; LUMARO_BENCH_OFF=Kind,Kind measures without those.
 /// </summary>
@@ -23,6 +24,7 @@ public static class RunBench
     {
         bool allocTypes = args.Contains("--alloc-types");
         bool bisect = args.Contains("--bisect");
+        ledger = args.Contains("--ledger");
         args_probe = args.Contains("--probe");
         var rest = args.Where(static a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         int loops = rest.Length > 1 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 3;
@@ -136,6 +138,7 @@ public static class RunBench
     }
 
     private static bool args_probe;
+    private static bool ledger;
 
     /// <summary>Bytes allocated by each step of a strike, called alone a hundred times after the run.</summary>
     private static void Probe(GameManager gm)
@@ -188,6 +191,7 @@ public static class RunBench
         using var sampler = allocTypes ? new AllocationSampler() : null;
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        AllocationLedger.Clear();
         int gcBefore = GC.CollectionCount(0);
         var copiesPerPass = new List<string>();
         // From the second new pass on every pool has been filled: that is the steady state.
@@ -226,9 +230,11 @@ public static class RunBench
             {
                 pass = gm.EndlessLoopCount;
                 copiesPerPass.Add($"{gm.level!.noteFactory.Copies}/{gm.level.terrainFactory.Copies}");
+                AllocationLedger.Enabled = ledger && copiesPerPass.Count >= 2;
             }
         }
         int gcs = GC.CollectionCount(0) - gcBefore;
+        AllocationLedger.Enabled = false;
         Console.WriteLine(RunLauncher.Summary(gm));
 
         var sorted = times.Order().ToArray();
@@ -248,6 +254,12 @@ public static class RunBench
             Console.WriteLine($"allocating frames: median {a[a.Length / 2]} bytes, p90 {a[(int)(a.Length * 0.9)]}, max {a[^1]}");
         }
         sampler?.Print();
+        if (ledger)
+        {
+            Console.WriteLine("allocations in the steady state by phase and owner (the bracketing adds nothing of its own):");
+            foreach (var (phase, owner, bytes, calls) in AllocationLedger.Entries.Take(30))
+                Console.WriteLine($"  {phase,-16} {owner?.Name ?? "-",-28} {bytes,10} bytes in {calls,6} calls");
+        }
         if (args_probe) Probe(gm);
         return gm.EndReason == null && gm.EndlessLoopCount >= loops ? 0 : 1;
     }

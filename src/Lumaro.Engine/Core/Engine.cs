@@ -26,8 +26,8 @@ public static class Engine
         Time.frameCount++;
 
         // 2. input
-        Input.BeginFrame();
-        EventSystem.Process();
+        using (AllocationLedger.Phase("input")) Input.BeginFrame();
+        using (AllocationLedger.Phase("pointer events")) EventSystem.Process();
 
         // 3. fixed steps
         World.RunStarts();
@@ -42,7 +42,7 @@ public static class Engine
             try
             {
                 World.RunFixedUpdate();
-                Physics.Step();
+                using (AllocationLedger.Phase("physics")) Physics.Step();
             }
             finally { Time.inFixedStep = false; }
             steps++;
@@ -56,14 +56,14 @@ public static class Engine
 
         // 5. routines, hand-overs, tweens
         Coroutines.ResumeAll();
-        MainThread.Drain();
+        using (AllocationLedger.Phase("hand-overs")) MainThread.Drain();
         TweenEngine.Update();
 
         // 6. late, destruction, scene change
         World.RunLateUpdate();
-        World.FlushDestroyed();
-        SceneManager.EndOfFrame();
-        AudioEngine.Update();
+        using (AllocationLedger.Phase("destruction")) World.FlushDestroyed();
+        using (AllocationLedger.Phase("scene change")) SceneManager.EndOfFrame();
+        using (AllocationLedger.Phase("audio")) AudioEngine.Update();
     }
 
     internal static void ChangeFocus(bool focused)

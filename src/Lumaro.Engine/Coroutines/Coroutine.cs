@@ -5,13 +5,18 @@ namespace Lumaro.Engine;
 /// <summary>A running routine owned by a component. Yield it from another routine to wait for its end.</summary>
 public sealed class Coroutine : YieldInstruction
 {
-    internal readonly Component owner;
+    internal Component owner;
     internal readonly Stack<IEnumerator> stack = new();
     internal YieldInstruction? waiting;
     internal bool finished;
     internal int lastStepFrame = -1;
+    // Set on a pooled delayed call, which has no routine: it fires the action once the game time reaches callAt.
+    // Such a one is never handed out, so nothing can stop or wait on it after it went back to the pool.
+    internal Action? call;
+    internal double callAt;
 
     internal Coroutine(Component owner, IEnumerator routine) { this.owner = owner; stack.Push(routine); }
+    internal Coroutine(Component owner) { this.owner = owner; }
 
     public bool IsFinished => finished;
     internal override bool KeepWaiting() => !finished;
@@ -22,8 +27,35 @@ internal static class Coroutines
 {
     private static readonly List<Coroutine> running = new();
     private static readonly List<Coroutine> work = new();
+    private static readonly Stack<Coroutine> spareCalls = new();
 
-    internal static void Reset() { running.Clear(); work.Clear(); }
+    internal static void Reset() { running.Clear(); work.Clear(); spareCalls.Clear(); }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, exactly when a routine that waits
+    /// that long and then calls it would (same frame, same order among the routines), but from a pool: with a
+    /// delegate the caller keeps, scheduling allocates nothing.
+    /// </summary>
+    internal static void Delay(Component owner, Action action, float seconds)
+    {
+        if (owner.IsDestroyed || !owner.isActiveAndEnabled) return;
+        var co = spareCalls.Count > 0 ? spareCalls.Pop() : new Coroutine(owner);
+        co.owner = owner;
+        co.finished = false;
+        co.waiting = null;
+        co.call = action;
+        co.callAt = Time.timeD + seconds;
+        co.lastStepFrame = Time.frameCount;
+        running.Add(co);
+    }
+
+    private static void Fire(Coroutine co)
+    {
+        var action = co.call!;
+        co.finished = true;
+        try { action(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
 
     internal static Coroutine Start(Component owner, IEnumerator routine)
     {
@@ -55,11 +87,25 @@ internal static class Coroutines
         {
             // A routine that already ran this frame (just started) resumes from the next frame on.
             if (co.finished || co.lastStepFrame == Time.frameCount) continue;
+            if (co.call != null)
+            {
+                if (Time.timeD >= co.callAt - 1e-9)
+                    using (AllocationLedger.Phase("delayed call", co.owner.GetType())) Fire(co);
+                continue;
+            }
             if (co.waiting != null && co.waiting.KeepWaiting()) continue;
             co.waiting = null;
-            Step(co);
+            using (AllocationLedger.Phase("routine", co.owner.GetType())) Step(co);
         }
-        running.RemoveAll(static c => c.finished);
+        // In place, handing finished delayed calls back to the pool.
+        int write = 0;
+        for (int read = 0; read < running.Count; read++)
+        {
+            var co = running[read];
+            if (!co.finished) { running[write++] = co; continue; }
+            if (co.call != null) { co.call = null; spareCalls.Push(co); }
+        }
+        running.RemoveRange(write, running.Count - write);
         work.Clear();
     }
 

@@ -154,7 +154,8 @@ public static class Physics
         for (int i = 0; i < n && i < list.Count; i++)
         {
             var c = list[i];
-            if (c.enabledCalled && !c.IsDestroyed) c.OnTriggerEnter(other);
+            if (c.enabledCalled && !c.IsDestroyed)
+                using (AllocationLedger.Phase("OnTriggerEnter", c.GetType())) c.OnTriggerEnter(other);
         }
     }
 

@@ -20,8 +20,18 @@ public static class PlayerPrefs
     private static bool batchDirty;
     private static bool writeFailed;
 
-    /// <summary>The file in use.</summary>
-    public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
+    private static string? pathFolder, pathCombined;
+
+    /// <summary>The file in use. Read on every access, so the joined path is kept while the folder stays the same.</summary>
+    public static string FilePath
+    {
+        get
+        {
+            var folder = Application.persistentDataPath;
+            if (!ReferenceEquals(folder, pathFolder)) { pathCombined = Path.Combine(folder, FileName); pathFolder = folder; }
+            return pathCombined!;
+        }
+    }
 
     public static int GetInt(string key, int defaultValue = 0)
     {
@@ -102,7 +112,9 @@ public static class PlayerPrefs
             var node = JsonNode.Parse(File.ReadAllText(path, Encoding.UTF8));
             if (node is not JsonObject obj) throw new JsonException("not an object");
             // A key written twice is a damaged file: enumerating the object throws on it.
-            foreach (var (k, v) in obj) result[k] = v?.DeepClone();
+            // Texts are held as plain values: one read from the parsed document would copy the text at every read.
+            foreach (var (k, v) in obj)
+                result[k] = v is JsonValue t && t.GetValueKind() == JsonValueKind.String ? JsonValue.Create(t.GetValue<string>()) : v?.DeepClone();
             return result;
         }
         catch (Exception e) when (e is JsonException or IOException or DecoderFallbackException or InvalidOperationException

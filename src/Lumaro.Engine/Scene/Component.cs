@@ -77,6 +77,13 @@ public abstract class Component
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, as a routine of this component.</summary>
     public Coroutine Invoke(Action action, float seconds) => StartCoroutine(InvokeRoutine(action, seconds));
 
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, at the moment <see cref="Invoke"/>
+    /// would, and like it not at all once this component is disabled or destroyed; no handle, and scheduling from a
+    /// pool allocates nothing when the delegate is kept by the caller (for calls made every few frames).
+    /// </summary>
+    public void CallLater(Action action, float seconds) => Coroutines.Delay(this, action, seconds);
+
     private static IEnumerator InvokeRoutine(Action action, float seconds)
     {
         yield return new WaitForSeconds(seconds);

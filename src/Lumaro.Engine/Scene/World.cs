@@ -108,7 +108,7 @@ internal static class World
                 // One disabled before its first frame is queued again by Activate when it is enabled.
                 if (c.started || c.IsDestroyed || !c.isActiveAndEnabled) continue;
                 c.started = true;
-                c.Start();
+                using (AllocationLedger.Phase("Start", c.GetType())) c.Start();
             }
         }
         startWork.Clear();
@@ -120,7 +120,8 @@ internal static class World
         for (int i = 0; i < n; i++)
         {
             var c = all[i];
-            if ((c.mask & CallbackMask.FixedUpdate) != 0 && c.started && c.enabledCalled && !c.IsDestroyed) c.FixedUpdate();
+            if ((c.mask & CallbackMask.FixedUpdate) != 0 && c.started && c.enabledCalled && !c.IsDestroyed)
+                using (AllocationLedger.Phase("FixedUpdate", c.GetType())) c.FixedUpdate();
         }
     }
 
@@ -130,7 +131,8 @@ internal static class World
         for (int i = 0; i < n; i++)
         {
             var c = all[i];
-            if ((c.mask & CallbackMask.Update) != 0 && c.started && c.enabledCalled && !c.IsDestroyed) c.Update();
+            if ((c.mask & CallbackMask.Update) != 0 && c.started && c.enabledCalled && !c.IsDestroyed)
+                using (AllocationLedger.Phase("Update", c.GetType())) c.Update();
         }
     }
 
@@ -140,7 +142,8 @@ internal static class World
         for (int i = 0; i < n; i++)
         {
             var c = all[i];
-            if ((c.mask & CallbackMask.LateUpdate) != 0 && c.started && c.enabledCalled && !c.IsDestroyed) c.LateUpdate();
+            if ((c.mask & CallbackMask.LateUpdate) != 0 && c.started && c.enabledCalled && !c.IsDestroyed)
+                using (AllocationLedger.Phase("LateUpdate", c.GetType())) c.LateUpdate();
         }
     }
 

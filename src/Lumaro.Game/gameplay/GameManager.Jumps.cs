@@ -100,22 +100,29 @@ public partial class GameManager
     {
         if (before.Type != TerrainType.RisePoint || isJump || checkJumpFall || isFallDie) return;
         checkJumpFall = true;
-        int jumpsBefore = jumpsStarted;
-        this.DelayToInvokeDo(() =>
+        // One check at a time (the flag above), so its state fits in fields and the delegate is made once: a
+        // take-off comes every few seconds of a run.
+        takeOffJumpsBefore = jumpsStarted;
+        this.CallLater(takeOffCheck ??= CheckTakeOffLater, 0.2f);
+    }
+
+    private int takeOffJumpsBefore;
+    private Action? takeOffCheck;
+
+    private void CheckTakeOffLater()
+    {
+        // From pass 9 or so a whole jump is shorter than the check's 0.2 s: one that already landed counts too.
+        if (isJump || jumpsStarted != takeOffJumpsBefore)
         {
-            // From pass 9 or so a whole jump is shorter than the check's 0.2 s: one that already landed counts too.
-            if (isJump || jumpsStarted != jumpsBefore)
-            {
-                checkJumpFall = false;
-                return;
-            }
-            DataManager.Instance.fallDieCount += 1;
-            rebornTimes -= 1;
-            EventManager<GameSceneEvent, float>.PostNotification(GameSceneEvent.RoleDieAnimation, this, 2f);
-            roleControler?.JumpAction();
-            if (role != null) role.transform.DOLocalMoveY(role.transform.localPosition.Y - 1.5f, 2f);
-            RunServices.PlaySound("fall");
-        }, 0.2f);
+            checkJumpFall = false;
+            return;
+        }
+        DataManager.Instance.fallDieCount += 1;
+        rebornTimes -= 1;
+        EventManager<GameSceneEvent, float>.PostNotification(GameSceneEvent.RoleDieAnimation, this, 2f);
+        roleControler?.JumpAction();
+        if (role != null) role.transform.DOLocalMoveY(role.transform.localPosition.Y - 1.5f, 2f);
+        RunServices.PlaySound("fall");
     }
 
     /// <summary>Pauses the guide song at its first take-off and prompts the player to lift the finger.</summary>

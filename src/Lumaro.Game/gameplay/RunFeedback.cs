@@ -91,8 +91,10 @@ public sealed class RunFeedback : Component
         float boost = 1f + pulse * pulse * (FlashOptions.Reduced ? 0.25f : 0.9f);
         if (ambientRest is not { } ambient) ambientRest = ambient = RenderSettings.ambientLight;
         RenderSettings.ambientLight = (ambient * boost).WithAlpha(ambient.a);
-        foreach (var light in Light.Active)
+        var lights = Light.Active;
+        for (int i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (!lightRest.TryGetValue(light, out float rest)) lightRest[light] = rest = light.intensity;
             light.intensity = rest * boost;
         }

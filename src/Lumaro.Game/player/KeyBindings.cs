@@ -50,9 +50,18 @@ public static class KeyBindings
     /// <summary>Back to the defaults.</summary>
     public static void Reset() => Store(new Dictionary<KeyAction, KeyCode[]>(defaults));
 
-    public static bool IsHeld(KeyAction action) => Keys(action).Any(Input.GetKey);
-    public static bool WentDown(KeyAction action) => Keys(action).Any(Input.GetKeyDown);
-    public static bool WentUp(KeyAction action) => Keys(action).Any(Input.GetKeyUp) && !IsHeld(action);
+    public static bool IsHeld(KeyAction action) => AnyKey(action, Input.GetKey);
+    public static bool WentDown(KeyAction action) => AnyKey(action, Input.GetKeyDown);
+    public static bool WentUp(KeyAction action) => AnyKey(action, Input.GetKeyUp) && !IsHeld(action);
+
+    // Asked several times every frame of a run: a plain loop over the array, no enumerator.
+    private static bool AnyKey(KeyAction action, Func<KeyCode, bool> test)
+    {
+        Refresh();
+        foreach (var key in current[action])
+            if (test(key)) return true;
+        return false;
+    }
 
     /// <summary>The stored text of a set of bindings.</summary>
     public static string Format(IReadOnlyDictionary<KeyAction, KeyCode[]> set)

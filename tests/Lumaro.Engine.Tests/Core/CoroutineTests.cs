@@ -84,4 +84,54 @@ public sealed class CoroutineTests
         host.Step(2);
         Assert.True(called);
     }
+
+    [Theory]
+    [InlineData(0f, 0.05f)]
+    [InlineData(0.05f, 0.05f)]
+    [InlineData(0.2f, 0.05f)]
+    [InlineData(0.2f, 1f / 60f)]
+    [InlineData(0.37f, 1f / 60f)]
+    public void CallLaterFiresInTheFrameAndOrderOfAnInvoke(float delay, float frame)
+    {
+        var host = new HeadlessPlatform { FrameSeconds = frame };
+        var runner = new GameObject("r").AddComponent<Runner>();
+        var log = new List<(string What, int Frame)>();
+        host.Step(2);
+        runner.Invoke(() => log.Add(("invoke", Time.frameCount)), delay);
+        runner.CallLater(() => log.Add(("later", Time.frameCount)), delay);
+        runner.Invoke(() => log.Add(("invoke after", Time.frameCount)), delay);
+        host.Step((int)(delay / frame) + 3);
+        Assert.Equal(3, log.Count);
+        Assert.Equal(new[] { "invoke", "later", "invoke after" }, log.Select(static l => l.What));
+        Assert.Single(log.Select(static l => l.Frame).Distinct());
+    }
+
+    [Fact]
+    public void CallLaterDiesWithItsOwnerAndReusesItsSlots()
+    {
+        var host = new HeadlessPlatform { FrameSeconds = 0.05f };
+        var go = new GameObject("r");
+        var runner = go.AddComponent<Runner>();
+        int calls = 0;
+        Action count = () => calls++;
+        runner.CallLater(count, 0.1f);
+        go.SetActive(false);
+        host.Step(4);
+        runner.CallLater(count, 0f);
+        host.Step();
+        Assert.Equal(0, calls);
+
+        go.SetActive(true);
+        runner.CallLater(() => throw new InvalidOperationException("boom"), 0f);
+        runner.CallLater(count, 0f);
+        host.Step();
+        Assert.Equal(1, calls);
+
+        // Once the pool holds a few, scheduling and firing allocate nothing.
+        for (int i = 0; i < 3; i++) { runner.CallLater(count, 0.05f); runner.CallLater(count, 0.1f); host.Step(3); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) { runner.CallLater(count, 0.05f); runner.CallLater(count, 0.1f); host.Step(3); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1 + 46, calls);
+    }
 }
