@@ -8,7 +8,9 @@ namespace Lumaro.Tests;
 
 /// <summary>
 /// The real executable in a real window, driven by pointer events only: the main menu, a song's leaderboard from its
-/// row, the song list scrolled, and the big play button into the run; each step checked on its screenshot.
+/// row, the song list scrolled, the Hot tab, a row's Play into the run, a run lost the way a player loses one (the
+/// button held down through the first gap, so the runner never jumps and falls, which offers no revive), the results,
+/// and Home back to the main menu; each step checked on its screenshot.
 /// </summary>
 public sealed class MenuSmokeTest
 {
@@ -40,14 +42,15 @@ public sealed class MenuSmokeTest
     }
 
     [Fact]
-    public void Menu_leaderboard_song_list_and_play_by_pointer()
+    public void Menu_song_list_run_and_results_by_pointer()
     {
         using var display = new VirtualDisplay();
         if (display.SkipReason != null) { output.WriteLine("skipped: " + display.SkipReason); return; }
 
         string dir = ReturningPlayer();
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        // Canvas units (720 x 1280): the first row's trophy, the list, the big play button.
+        // Canvas units (720 x 1280): the first row's trophy, the list, the Hot tab, the first row's Play, the road,
+        // the results' Home.
         File.WriteAllText(Path.Combine(dir, "script.txt"), $"""
             10.0 shot {Shot("menu")}
             10.5 press 544 792
@@ -60,15 +63,27 @@ public sealed class MenuSmokeTest
             13.65 move 200 800
             13.7 release 200 760
             15.0 shot {Shot("songs")}
-            15.5 press 510 545
-            15.65 release 510 545
+            15.5 press 448 676
+            15.65 release 448 676
+            17.0 shot {Shot("hot")}
+            17.5 press 641 792
+            17.65 release 641 792
             20.0 shot {Shot("run")}
+            20.5 press 360 1000
+            20.6 move 380 1000
+            20.7 move 360 1000
+            48.0 shot {Shot("results")}
+            48.5 release 360 1000
+            49.0 press 78 80
+            49.15 release 78 80
+            53.0 shot {Shot("home")}
             """);
         var run = ExecutableRun.Run(
-            new[] { "--data-dir", dir, "--input-script", Path.Combine(dir, "script.txt"), "--quit-after", "20.5" },
+            new[] { "--data-dir", dir, "--input-script", Path.Combine(dir, "script.txt"), "--quit-after", "53.5" },
             TimeSpan.FromSeconds(120),
             new Dictionary<string, string> { ["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY")! });
         output.WriteLine(run.Out);
+        string log() => File.ReadAllText(Path.Combine(dir, "log.txt"));
         Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}:\n{run.Err}");
 
         var menu = Load(Shot("menu"));
@@ -83,9 +98,22 @@ public sealed class MenuSmokeTest
         AssertNear(songs.GetPixel(285, 431), PanelStyle.Primary, "back on the main menu after the back key");
         Assert.True(Differs(menu, songs, 560, 850), "the song list scrolled");
 
+        var hot = Load(Shot("hot"));
+        Assert.True(Differs(songs, hot, 560, 850), "the Hot tab shows its own rows from the top");
+        AssertNear(hot.GetPixel(446, 594), PanelStyle.Primary, "the first hot row's Play");
+
         var game = Load(Shot("run"));
         Assert.False(Near(game.GetPixel(285, 431), PanelStyle.Primary), "the menu is gone once the run plays");
         Assert.True(Colours(game) > 30, "the run's picture is not blank");
+
+        Assert.Contains("显示:GameOverPanel", log(), StringComparison.Ordinal);
+        var results = Load(Shot("results"));
+        AssertNear(results.GetPixel(440, 900), PanelStyle.Primary, "the results' Next button");
+        AssertNear(results.GetPixel(110, 900), PanelStyle.Neutral, "the results' Again button");
+
+        var home = Load(Shot("home"));
+        AssertNear(home.GetPixel(285, 431), PanelStyle.Primary, "the main menu again after Home");
+        AssertNear(home.GetPixel(321, 945), new Color(0.03f, 0.03f, 0.09f), "the main menu's bottom bar after Home");
     }
 
     private static Texture2D Load(string path)

@@ -36,8 +36,42 @@ public static class CoverLoader
             return;
         }
         SetSprite(picture, fallback);
-        if (download && !string.IsNullOrEmpty(song.ImgUrl)) CoverDownloads.Request(song, path, picture, fallback);
+        if (download && !string.IsNullOrEmpty(song.ImgUrl)) Download(song, path, picture, fallback);
     }
+
+    /// <summary>Queues the cover's download on the download manager and shows it when it lands, if the picture still
+    /// belongs to a row of that song. The file appears only whole (the manager moves a finished temporary file into
+    /// place). After the manager's third failed attempt the job is dropped: the next listing of the song asks again.</summary>
+    public static DownloadUnit Download(SongData song, string path, Graphic picture, Sprite? fallback)
+    {
+        var unit = new DownloadUnit { name = song.SongID.ToString(System.Globalization.CultureInfo.InvariantCulture), downUrl = GameConfig.ContentFileURL(song.ImgUrl), savePath = path };
+        unit.completeFun += _ =>
+        {
+            if (picture.IsDestroyed) return;
+            if (picture.gameObject.GetComponentInParent<SongItem>() is { } item && item.curSong != song) return;
+            var sprite = LoadFile(path);
+            // A freshly downloaded picture that does not decode is kept: the next listing tries it and deletes it.
+            SetSprite(picture, Usable(sprite) ? sprite : fallback);
+        };
+        unit.errorFun += (u, msg) =>
+        {
+            Debug.LogWarning("cover " + u.name + " not downloaded: " + msg);
+            DownloadMgr.Instance.DeleteDownload(u);
+        };
+        DownloadMgr.Instance.DownloadAsync(unit);
+        return unit;
+    }
+
+    /// <summary>Runs the download manager's reports once a frame however many rows ask (each row asks every frame, so
+    /// covers and previews arrive while the menu shows).</summary>
+    public static void PumpDownloads()
+    {
+        if (Time.frameCount == pumpedFrame) return;
+        pumpedFrame = Time.frameCount;
+        DownloadMgr.Instance.Update();
+    }
+
+    private static int pumpedFrame = -1;
 
     /// <summary>Puts a sprite on a picture or a round picture.</summary>
     public static void SetSprite(Graphic picture, Sprite? sprite)

@@ -33,14 +33,27 @@ public sealed partial class SongItem
         }
         string path = AuditionPath(song);
         if (File.Exists(path)) { listenct = StartCoroutine(GetLocalAudioClip(song.SongName)); return; }
-        CoverDownloads.Fetch(GameConfig.auditionSongURL + Uri.EscapeDataString(song.SongName) + ".mp3", path, ok =>
+        if (!ContentNames.IsSafeFileName(song.SongName)) { RestartFinish(0); return; }
+        var unit = new DownloadUnit { name = song.SongName, downUrl = GameConfig.auditionSongURL + Uri.EscapeDataString(song.SongName) + ".mp3", savePath = path };
+        auditionJob = unit;
+        unit.completeFun += _ =>
         {
-            if (IsDestroyed || curSong != song || !isPlay) return;
-            if (ok) { listenct = StartCoroutine(GetLocalAudioClip(song.SongName)); return; }
+            if (IsDestroyed || auditionJob != unit || curSong != song || !isPlay) return;
+            listenct = StartCoroutine(GetLocalAudioClip(song.SongName));
+        };
+        // The manager reports the 3rd, 10th and 100th failure and goes on trying; the preview ends at the first report.
+        unit.errorFun += (_, _) =>
+        {
+            if (IsDestroyed || auditionJob != unit || curSong != song || !isPlay) return;
+            auditionJob = null;
             UIManager.Instance.ShowTip("The music is loading", 1.5f);
             RestartFinish(0);
-        });
+        };
+        DownloadMgr.Instance.DownloadAsync(unit);
     }
+
+    // The audition download this row's preview waits for; a later preview of the row hears only its own job.
+    private DownloadUnit? auditionJob;
 
     /// <summary>Loads the downloaded audition clip and plays it once.</summary>
     public IEnumerator GetLocalAudioClip(string songName)

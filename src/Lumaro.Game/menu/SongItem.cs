@@ -50,6 +50,7 @@ public sealed partial class SongItem : Component
         c.listenct = null;
         c.isPlay = false;
         c.removeArmed = null;
+        c.auditionJob = null;
         return c;
     }
 
@@ -63,6 +64,8 @@ public sealed partial class SongItem : Component
     }
 
     protected override void OnDestroy() => EventManager<MainSceneEvent>.RemoveListener(this);
+
+    protected override void Update() => CoverLoader.PumpDownloads();
 
     /// <summary>Finds the parts by name and wires the buttons to this row.</summary>
     public void Bind()
