@@ -199,6 +199,7 @@ public static class RunBench
         int steadyFrames = 0, steadyAllocating = 0;
         int pass = gm.EndlessLoopCount;
         var kinds = new Dictionary<string, (long Bytes, int Frames, int Allocating)>();
+        var ledgerByKind = new Dictionary<(string Kind, string Phase, string Owner), (long Bytes, int Calls)>();
         while (gm.EndlessLoopCount < loops && gm.EndReason == null && times.Count < 200000)
         {
             int scoreBefore = gm.Score, comboBefore = gm.Combo, passBefore = gm.EndlessLoopCount;
@@ -217,6 +218,16 @@ public static class RunBench
                     : gm.IsFever ? "fever, no strike" : "no strike";
                 var k = kinds.GetValueOrDefault(kind);
                 kinds[kind] = (k.Bytes + used, k.Frames + 1, k.Allocating + (used > 0 ? 1 : 0));
+                if (AllocationLedger.Enabled)
+                {
+                    foreach (var (phase, owner, b, calls) in AllocationLedger.Entries)
+                    {
+                        var key = (kind, phase, owner?.Name ?? "-");
+                        var v = ledgerByKind.GetValueOrDefault(key);
+                        ledgerByKind[key] = (v.Bytes + b, v.Calls + calls);
+                    }
+                    AllocationLedger.Clear();
+                }
             }
             times.Add((end - start) * 1000.0 / Stopwatch.Frequency);
             if (used > 0) { allocatingFrames++; allocated += used; perFrame.Add(used); }
@@ -256,9 +267,13 @@ public static class RunBench
         sampler?.Print();
         if (ledger)
         {
-            Console.WriteLine("allocations in the steady state by phase and owner (the bracketing adds nothing of its own):");
-            foreach (var (phase, owner, bytes, calls) in AllocationLedger.Entries.Take(30))
-                Console.WriteLine($"  {phase,-16} {owner?.Name ?? "-",-28} {bytes,10} bytes in {calls,6} calls");
+            Console.WriteLine("allocations in the steady state by kind of frame, phase and owner (a bracket inside another counts in both):");
+            foreach (var group in ledgerByKind.GroupBy(static e => e.Key.Kind).OrderByDescending(static g => g.Sum(static e => e.Value.Bytes)))
+            {
+                Console.WriteLine($"  {group.Key}:");
+                foreach (var ((_, phase, owner), (bytes, calls)) in group.OrderByDescending(static e => e.Value.Bytes).Take(12))
+                    Console.WriteLine($"    {phase,-16} {owner,-28} {bytes,10} bytes in {calls,6} calls");
+            }
         }
         if (args_probe) Probe(gm);
         return gm.EndReason == null && gm.EndlessLoopCount >= loops ? 0 : 1;

@@ -13,6 +13,7 @@ public sealed class Coroutine : YieldInstruction
     // Set on a pooled delayed call, which has no routine: it fires the action once the game time reaches callAt.
     // Such a one is never handed out, so nothing can stop or wait on it after it went back to the pool.
     internal Action? call;
+    internal StateCall? stateCall;
     internal double callAt;
 
     internal Coroutine(Component owner, IEnumerator routine) { this.owner = owner; stack.Push(routine); }
@@ -39,21 +40,39 @@ internal static class Coroutines
     internal static void Delay(Component owner, Action action, float seconds)
     {
         if (owner.IsDestroyed || !owner.isActiveAndEnabled) return;
+        Schedule(owner, seconds).call = action;
+    }
+
+    /// <summary>As <see cref="Delay(Component, Action, float)"/>, handing <paramref name="state"/> to the action, so one
+    /// kept delegate serves calls that overlap.</summary>
+    internal static void Delay<T>(Component owner, Action<T> action, T state, float seconds)
+    {
+        if (owner.IsDestroyed || !owner.isActiveAndEnabled) return;
+        Schedule(owner, seconds).stateCall = StateCall<T>.Rent(action, state);
+    }
+
+    private static Coroutine Schedule(Component owner, float seconds)
+    {
         var co = spareCalls.Count > 0 ? spareCalls.Pop() : new Coroutine(owner);
         co.owner = owner;
         co.finished = false;
         co.waiting = null;
-        co.call = action;
         co.callAt = Time.timeD + seconds;
         co.lastStepFrame = Time.frameCount;
         running.Add(co);
+        return co;
     }
+
+    private static bool IsCall(Coroutine co) => co.call != null || co.stateCall != null;
 
     private static void Fire(Coroutine co)
     {
-        var action = co.call!;
         co.finished = true;
-        try { action(); }
+        try
+        {
+            if (co.call != null) co.call();
+            else co.stateCall!.Fire();
+        }
         catch (Exception e) { Debug.LogException(e); }
     }
 
@@ -87,7 +106,7 @@ internal static class Coroutines
         {
             // A routine that already ran this frame (just started) resumes from the next frame on.
             if (co.finished || co.lastStepFrame == Time.frameCount) continue;
-            if (co.call != null)
+            if (IsCall(co))
             {
                 if (Time.timeD >= co.callAt - 1e-9)
                     using (AllocationLedger.Phase("delayed call", co.owner.GetType())) Fire(co);
@@ -103,7 +122,11 @@ internal static class Coroutines
         {
             var co = running[read];
             if (!co.finished) { running[write++] = co; continue; }
-            if (co.call != null) { co.call = null; spareCalls.Push(co); }
+            if (!IsCall(co)) continue;
+            co.call = null;
+            co.stateCall?.Return();
+            co.stateCall = null;
+            spareCalls.Push(co);
         }
         running.RemoveRange(write, running.Count - write);
         work.Clear();
@@ -144,5 +167,36 @@ internal static class Coroutines
             }
         }
         co.finished = true;
+    }
+}
+
+/// <summary>A delayed call's action and its argument, pooled per argument type.</summary>
+internal abstract class StateCall
+{
+    internal abstract void Fire();
+    internal abstract void Return();
+}
+
+internal sealed class StateCall<T> : StateCall
+{
+    private static readonly Stack<StateCall<T>> spare = new();
+    private Action<T>? action;
+    private T state = default!;
+
+    internal static StateCall<T> Rent(Action<T> action, T state)
+    {
+        var c = spare.Count > 0 ? spare.Pop() : new StateCall<T>();
+        c.action = action;
+        c.state = state;
+        return c;
+    }
+
+    internal override void Fire() => action!(state);
+
+    internal override void Return()
+    {
+        action = null;
+        state = default!;
+        spare.Push(this);
     }
 }

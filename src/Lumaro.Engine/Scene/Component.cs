@@ -84,6 +84,9 @@ public abstract class Component
     /// </summary>
     public void CallLater(Action action, float seconds) => Coroutines.Delay(this, action, seconds);
 
+    /// <summary>As <see cref="CallLater(Action, float)"/>, with an argument: one kept delegate serves calls that overlap.</summary>
+    public void CallLater<T>(Action<T> action, T state, float seconds) => Coroutines.Delay(this, action, state, seconds);
+
     private static IEnumerator InvokeRoutine(Action action, float seconds)
     {
         yield return new WaitForSeconds(seconds);

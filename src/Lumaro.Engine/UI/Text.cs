@@ -20,25 +20,27 @@ public class Text : Graphic
     public string text { get => textValue; set => textValue = value ?? ""; }
 
     /// <summary>
-    /// Shows <paramref name="prefix"/> followed by <paramref name="value"/> in invariant digits ("x12") without making a
+    /// Shows <paramref name="prefix"/>, <paramref name="value"/> in invariant digits and <paramref name="suffix"/> ("x12") without making a
     /// string: a score that changes on every strike would otherwise leave one behind each time. The text reads back
     /// as usual, but the string <see cref="text"/> returns is this text's own and a later call may rewrite it: copy it
     /// to keep it.
     /// </summary>
-    public unsafe void SetNumber(string prefix, long value)
+    public unsafe void SetNumber(string prefix, long value, string suffix = "")
     {
         Span<char> digits = stackalloc char[20];
         value.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
-        int length = prefix.Length + n;
-        if (length == textValue.Length && textValue.AsSpan().StartsWith(prefix) && textValue.AsSpan(prefix.Length).SequenceEqual(digits[..n])) return;
+        int length = prefix.Length + n + suffix.Length;
+        if (length == textValue.Length && textValue.AsSpan().StartsWith(prefix) && textValue.AsSpan(prefix.Length, n).SequenceEqual(digits[..n])
+            && textValue.AsSpan(prefix.Length + n).SequenceEqual(suffix)) return;
         numberStrings ??= new string?[32];
-        if (length >= numberStrings.Length) { text = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture); return; }
+        if (length >= numberStrings.Length) { text = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix; return; }
         var own = numberStrings[length] ??= new string('\0', length);
         fixed (char* p = own)
         {
             var chars = new Span<char>(p, length);
             prefix.AsSpan().CopyTo(chars);
             digits[..n].CopyTo(chars[prefix.Length..]);
+            suffix.AsSpan().CopyTo(chars[(prefix.Length + n)..]);
         }
         textValue = own;
         linesStale = true;

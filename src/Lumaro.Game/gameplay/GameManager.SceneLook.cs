@@ -60,8 +60,8 @@ public partial class GameManager
         do next = Math.Min(5, lookRandom.Next(1, 9)); while (next == tunnelLight);
         foreach (var segment in tunnelTransforms)
         {
-            if (tunnelLight <= 4) segment.Find("scene_guang4/light_" + tunnelLight)?.gameObject.SetActive(false);
-            if (next <= 4) segment.Find("scene_guang4/light_" + next)?.gameObject.SetActive(true);
+            if (tunnelLight <= 4) segment.Find(NumberedName.Of("scene_guang4/light_", tunnelLight))?.gameObject.SetActive(false);
+            if (next <= 4) segment.Find(NumberedName.Of("scene_guang4/light_", next))?.gameObject.SetActive(true);
         }
         tunnelLight = next;
     }

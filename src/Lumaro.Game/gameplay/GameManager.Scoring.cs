@@ -115,19 +115,24 @@ public partial class GameManager
             while (stops is { Count: > 0 } && stops.Peek().Z <= z) stops.Dequeue();
         }
         moreHitCount += 1;
-        note.transform.Find("Ai_robot/scene_robot/scene_hit2/crack" + moreHitCount)?.gameObject.SetActive(true);
+        note.transform.Find(NumberedName.Of("Ai_robot/scene_robot/scene_hit2/crack", moreHitCount))?.gameObject.SetActive(true);
         EventManager<GameSceneEvent, NoteObject>.PostNotification(GameSceneEvent.NoteTrigger, this, note);
-        this.DelayToInvokeDo(() =>
+        this.CallLater(nextMoreHit ??= NextMoreHit, note, note.Hit / SongSpeed);
+    }
+
+    private Action<NoteObject>? nextMoreHit;
+
+    /// <summary>A multi-hit strike's beat later: the next strike on the robot, or its finish.</summary>
+    private void NextMoreHit(NoteObject note)
+    {
+        if (moreHitCount < note.Length - 1)
+            EventManager<GameSceneEvent, (NoteObject, int)>.PostNotification(GameSceneEvent.MoreHit, this, (note, moreHitCount));
+        else
         {
-            if (moreHitCount < note.Length - 1)
-                EventManager<GameSceneEvent, (NoteObject, int)>.PostNotification(GameSceneEvent.MoreHit, this, (note, moreHitCount));
-            else
-            {
-                moreHitCount = 0;
-                EventManager<GameSceneEvent, NoteObject>.PostNotification(GameSceneEvent.MoreHitFinish, this, note);
-                EventManager<GameSceneEvent, NoteObject>.PostNotification(GameSceneEvent.NoteTrigger, this, note);
-            }
-        }, note.Hit / SongSpeed);
+            moreHitCount = 0;
+            EventManager<GameSceneEvent, NoteObject>.PostNotification(GameSceneEvent.MoreHitFinish, this, note);
+            EventManager<GameSceneEvent, NoteObject>.PostNotification(GameSceneEvent.NoteTrigger, this, note);
+        }
     }
 
     /// <summary>Judges the due beat: at most one beat per frame, once its time plus the miss window has passed.</summary>

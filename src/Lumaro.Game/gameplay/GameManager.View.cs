@@ -64,7 +64,7 @@ public partial class GameManager
             StarSlotLook.BrightCrown => brightCrown,
             _ => null,
         };
-        var image = progressBg?.transform.Find("Star" + (slot + 1))?.gameObject.GetComponent<Image>();
+        var image = progressBg?.transform.Find(NumberedName.Of("Star", slot + 1))?.gameObject.GetComponent<Image>();
         if (image == null || sprite == null) return;
         image.sprite = sprite;
         var t = image.transform;

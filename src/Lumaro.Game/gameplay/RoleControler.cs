@@ -235,9 +235,11 @@ public class RoleControler : Component
         DotHitAction(note.Length == count + 2 ? 5 : count + 1);
     }
 
+    private Action? replayKnife;
+
     public void DotHitAction(int num)
     {
-        animator?.SetTrigger("DotHit" + num);
+        animator?.SetTrigger(NumberedName.Of("DotHit", num));
         if (moreHitKnife != null)
         {
             float z = moreHitEffRota[num - 1] + (float)(random.NextDouble() * 10 - 5);
@@ -246,7 +248,7 @@ public class RoleControler : Component
         PlayKnifeEff();
         float replay = num switch { 1 => 0.16f, 2 => 0.3f, 5 => 0.38f, _ => -1f };
         if (replay > 0 && moreHitKnife != null)
-            this.DelayToInvokeDo(() => Replay(moreHitKnife), replay);
+            this.CallLater(replayKnife ??= () => { if (moreHitKnife != null) Replay(moreHitKnife); }, replay);
         RunServices.PlaySound("hit35");
     }
 

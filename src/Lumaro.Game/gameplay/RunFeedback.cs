@@ -76,6 +76,7 @@ public sealed class RunFeedback : Component
             lastMissCount = gm.MissCount;
             FeelMiss();
         }
+        if (popAge >= 0) AnimatePop(Time.deltaTime);
         if (gm.Combo != lastCombo)
         {
             if (gm.Combo > lastCombo && gm.Combo % comboMilestone == 0) PopMilestone(gm.Combo);
@@ -160,24 +161,53 @@ public sealed class RunFeedback : Component
     private void PopMilestone(int combo)
     {
         if (milestone == null || milestoneText == null) return;
-        milestoneText.text = combo.ToString(System.Globalization.CultureInfo.InvariantCulture) + " COMBO!";
+        milestoneText.SetNumber("", combo, " COMBO!");
         milestone.gameObject.SetActive(true);
         milestone.DOKill();
         milestone.localScale = Vector3.One * 0.4f;
-        var group = milestone.gameObject.GetComponent<CanvasGroup>();
-        if (group != null) { group.DOKill(); group.alpha = 1f; }
-        Tweens.Sequence()
-            .Append(milestone.DOScale(1.25f, 0.16f).SetEase(Ease.OutBack))
-            .Append(milestone.DOScale(1f, 0.1f))
-            .AppendInterval(0.45f)
-            .AppendCallback(() => group?.DOFade(0f, 0.3f))
-            .Append(milestone.DOScale(1.1f, 0.3f))
-            .AppendCallback(() => milestone.gameObject.SetActive(false))
-            .SetTarget(milestone);
-        if (gm?.comboText?.transform is { } counter)
-        {
-            counter.localScale = Vector3.One * 1.35f;
-            counter.DOScale(1f, 0.3f).SetEase(Ease.OutBack);
-        }
+        popGroup ??= milestone.gameObject.GetComponent<CanvasGroup>();
+        if (popGroup != null) { popGroup.DOKill(); popGroup.alpha = 1f; }
+        popCounter = gm?.comboText?.transform;
+        if (popCounter != null) popCounter.localScale = Vector3.One * 1.35f;
+        // Moves from the next frame on, as a tween made now would.
+        popAge = 0;
     }
+
+    private CanvasGroup? popGroup;
+    private Transform? popCounter;
+    private float popAge = -1;
+
+    /// <summary>The milestone's pop, frame by frame (it comes every 25 strikes; tweens would leave a few kilobytes
+    /// each time): it swells past its size and settles, holds, then fades out growing a little; the combo counter
+    /// springs back from its own swell meanwhile.</summary>
+    private void AnimatePop(float dt)
+    {
+        popAge += dt;
+        float a = popAge;
+        if (popCounter != null && !popCounter.gameObject.IsDestroyed && a <= PopCounterTime + dt)
+            popCounter.localScale = Vector3.One * Lerp(1.35f, 1f, Ease.OutBack, a / PopCounterTime);
+        if (milestone == null || milestone.gameObject.IsDestroyed) { popAge = -1; return; }
+        float scale;
+        if (a < 0.16f) scale = Lerp(0.4f, 1.25f, Ease.OutBack, a / 0.16f);
+        else if (a < 0.26f) scale = Lerp(1.25f, 1f, Ease.OutQuad, (a - 0.16f) / 0.1f);
+        else if (a < PopFadeAt) scale = 1f;
+        else
+        {
+            float t = (a - PopFadeAt) / 0.3f;
+            scale = Lerp(1f, 1.1f, Ease.OutQuad, t);
+            if (popGroup != null) popGroup.alpha = Lerp(1f, 0f, Ease.OutQuad, t);
+            if (t >= 1f)
+            {
+                milestone.localScale = Vector3.One * scale;
+                milestone.gameObject.SetActive(false);
+                popAge = -1;
+                return;
+            }
+        }
+        milestone.localScale = Vector3.One * scale;
+    }
+
+    private const float PopCounterTime = 0.3f, PopFadeAt = 0.71f;
+
+    private static float Lerp(float from, float to, Ease ease, float t) => from + (to - from) * EaseCurves.Evaluate(ease, Math.Clamp(t, 0f, 1f));
 }

@@ -134,4 +134,20 @@ public sealed class CoroutineTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(1 + 46, calls);
     }
+
+    [Fact]
+    public void CallLaterWithStateKeepsEachCallsArgumentWhenCallsOverlap()
+    {
+        var host = new HeadlessPlatform { FrameSeconds = 0.05f };
+        var runner = new GameObject("r").AddComponent<Runner>();
+        var got = new List<(string Name, int Frame)>();
+        Action<string> note = name => got.Add((name, Time.frameCount));
+        int start = Time.frameCount;
+        runner.CallLater(note, "slow", 0.2f);
+        runner.CallLater(note, "fast", 0.1f);
+        host.Step(2);
+        runner.CallLater(note, "again", 0f);
+        host.Step(4);
+        Assert.Equal(new[] { ("fast", start + 2), ("again", start + 3), ("slow", start + 4) }, got);
+    }
 }

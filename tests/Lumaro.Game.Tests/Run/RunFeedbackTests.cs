@@ -75,6 +75,11 @@ public sealed class RunFeedbackTests : IDisposable
         h.Platform.Step();
         Assert.True(fb.milestone.gameObject.activeSelf, "the 25th strike pops");
         Assert.Equal("25 COMBO!", fb.milestoneText!.text);
+        h.Platform.Advance(0.45);
+        Assert.Equal(1f, fb.milestone.localScale.X, 2);
+        h.Platform.Advance(0.7);
+        Assert.False(fb.milestone.gameObject.activeSelf, "the pop goes away by itself");
+        Assert.Equal(1f, h.Gm.comboText!.transform.localScale.X, 3);
 
         var gold = h.Gm.comboText!.color;
         Assert.True(h.Platform.RunUntil(() => h.Gm.MissCount == 1, 10), "the lone note in lane 1 is missed");
