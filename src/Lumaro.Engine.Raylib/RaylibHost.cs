@@ -13,6 +13,10 @@ public static class RaylibHost
     /// <summary>Frames per second of the empty window timed at the start (<see cref="RaylibHostOptions.emptyFramesToTime"/>), or 0.</summary>
     public static double EmptyWindowFps { get; private set; }
 
+    /// <summary>The edge smoothing in force in the last or current <see cref="Run"/> (what was asked, unless it
+    /// could not be had here).</summary>
+    public static AntialiasMode Antialias { get; private set; }
+
     /// <summary>Frames drawn by the last or current <see cref="Run"/>.</summary>
     public static int FramesDrawn { get; private set; }
 
@@ -33,7 +37,7 @@ public static class RaylibHost
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.vsync) flags |= ConfigFlags.VSyncHint;
-        if (options.antialias) flags |= ConfigFlags.Msaa4xHint;
+        if (options.antialias == AntialiasMode.Msaa) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.width, options.height, options.title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
@@ -43,6 +47,8 @@ public static class RaylibHost
             // Escape is the game's back key, not a way out.
             RL.SetExitKey(KeyboardKey.Null);
             renderer = new FrameRenderer();
+            Antialias = EdgeSmoothingPass.Select(options.antialias, options.smoothingFragment, out var smoothing);
+            renderer.Smoothing = smoothing;
             UiRenderer.Prewarm();
             TimeEmptyFrames(options.emptyFramesToTime);
             Loop(options, renderer);

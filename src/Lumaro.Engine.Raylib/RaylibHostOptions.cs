@@ -19,8 +19,11 @@ public sealed class RaylibHostOptions
     public int? targetFps { get; set; }
     /// <summary>Asks the driver to wait for vertical sync at every swap.</summary>
     public bool vsync { get; set; }
-    /// <summary>Asks for a multisampled (4x) window, which smooths the edges of frames drawn straight into it.</summary>
-    public bool antialias { get; set; }
+    /// <summary>How edges are smoothed: off, by the FXAA pass over the finished 3-D picture, or by a multisampled
+    /// (4x) window, which smooths only the frames drawn straight into it.</summary>
+    public AntialiasMode antialias { get; set; }
+    /// <summary>Replaces the edge smoothing program's fragment source (a check of the fallback when it fails).</summary>
+    internal string? smoothingFragment { get; set; }
     /// <summary>Frames of an empty window to time before the game starts (0 for none), so frame rates can be read
     /// against what this machine's display path does at all (<see cref="RaylibHost.EmptyWindowFps"/>).</summary>
     public int emptyFramesToTime { get; set; }

@@ -31,8 +31,8 @@ public sealed class LaunchOptions
     public int? TargetFps { get; private set; }
     /// <summary>Window: wait for vertical sync.</summary>
     public bool Vsync { get; private set; }
-    /// <summary>Window only: multisampled (smoothed) edges.</summary>
-    public bool Antialias { get; private set; }
+    /// <summary>Window only: the edge smoothing asked for on the command line, or null for the settings' own.</summary>
+    public Lumaro.Engine.AntialiasMode? Antialias { get; private set; }
     /// <summary>Draw the frame-rate readout over the game.</summary>
     public bool ShowFps { get; private set; }
     /// <summary>Headless endless runs: passes to play before stopping.</summary>
@@ -62,7 +62,7 @@ public sealed class LaunchOptions
         "  --window-size WxH       window: its size in pixels at start (default 540x960)\n" +
         "  --fps N                 window: frame-rate cap (0 = uncapped; default: the game's own)\n" +
         "  --vsync                 window: wait for the display's vertical sync\n" +
-        "  --antialias             window: smooth edges by multisampling (costly without a graphics card)\n" +
+        "  --antialias MODE        window: edge smoothing, off, fxaa (default) or msaa (costly without a graphics card)\n" +
         "  --show-fps              draw the frame rate at the top left\n" +
         "  --help                  this text";
 
@@ -131,7 +131,10 @@ public sealed class LaunchOptions
                     o.TargetFps = cap;
                     break;
                 case "--vsync": o.Vsync = true; break;
-                case "--antialias": o.Antialias = true; break;
+                case "--antialias":
+                    try { o.Antialias = Lumaro.Game.GameSettings.AntialiasArgument(args, ref i); }
+                    catch (InvalidDataException e) { throw new ArgumentException(e.Message); }
+                    break;
                 case "--show-fps": o.ShowFps = true; break;
                 case "-h" or "--help": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"unknown option \"{a}\"");

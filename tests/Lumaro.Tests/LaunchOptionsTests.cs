@@ -13,9 +13,9 @@ public sealed class LaunchOptionsTests
         {
             "--data-dir", "d", "--headless", "--frames", "12", "--play", "Some Song", "--mode", "endless", "--autoplay",
             "--screenshot", "s.png", "--at", "2.5", "--quit-after", "4", "--content-url", "http://127.0.0.1:1", "--fps-log",
-            "--fps", "0", "--vsync",
+            "--fps", "0", "--vsync", "--antialias", "off",
         });
-        Assert.Equal((0, true), (o.TargetFps, o.Vsync));
+        Assert.Equal((0, true, AntialiasMode.Off), (o.TargetFps, o.Vsync, o.Antialias));
         Assert.Equal("d", o.DataDir);
         Assert.True(o.Headless && o.Autoplay && o.FpsLog);
         Assert.Equal(12, o.Frames);
@@ -31,6 +31,7 @@ public sealed class LaunchOptionsTests
     [InlineData(new[] { "--at", "soon" }, "number of seconds")]
     [InlineData(new[] { "--fullscreen" }, "unknown option")]
     [InlineData(new[] { "--fps", "max" }, "frames per second")]
+    [InlineData(new[] { "--antialias", "blur" }, "off, fxaa or msaa")]
     public void RefusesBadArgumentsWithAClearMessage(string[] args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));

@@ -35,6 +35,9 @@ internal sealed class FrameRenderer
     public SceneRenderer Scene => scene;
     public PostProcessExecutor Post => post;
 
+    /// <summary>The edge smoothing pass every frame with a camera ends with, or null for none.</summary>
+    public EdgeSmoothingPass? Smoothing { get; set; }
+
     /// <summary>Whether the last frame went through the colour target (it had render passes).</summary>
     public bool LastFrameOffscreen => offscreen;
 
@@ -46,7 +49,9 @@ internal sealed class FrameRenderer
         cameras.Clear();
         foreach (var cam in Camera.allCameras)
             if (!cam.IsDestroyed && cam.isActiveAndEnabled) cameras.Add(cam);
-        offscreen = AnyFeatures(cameras);
+        // A smoothed frame is always drawn off the window: the pass reads the finished picture.
+        bool smooth = Smoothing != null && cameras.Count > 0;
+        offscreen = smooth || AnyFeatures(cameras);
         if (offscreen)
         {
             EnsureTarget(w, h);
@@ -56,7 +61,8 @@ internal sealed class FrameRenderer
             RL.EndTextureMode();
         }
         foreach (var cam in cameras) RenderCamera(cam);
-        if (offscreen) post.Present(w, h);
+        if (smooth) post.PresentThrough(Smoothing!, w, h);
+        else if (offscreen) post.Present(w, h);
     }
 
     /// <summary>Whether a camera of this frame may run render passes (only those need a target to read back).</summary>
@@ -227,6 +233,8 @@ internal sealed class FrameRenderer
 
     public void Unload()
     {
+        Smoothing?.Unload();
+        Smoothing = null;
         post.Unload();
         scene.Unload();
         gpu.UnloadAll();

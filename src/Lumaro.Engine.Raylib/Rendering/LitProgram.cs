@@ -10,7 +10,7 @@ internal sealed class LitProgram
 {
     public RShader Shader;
     private readonly int emission, ambient, viewPos, unlit, dirCount, dirDirection, dirColor;
-    private readonly int pointCount, pointPosition, pointColor, pointRange, fogMode, fogColor, fogParams;
+    private readonly int pointCount, pointPosition, pointColor, pointRange, fogMode, fogColor, fogParams, depthFade;
     private readonly Vector3[] dirDirs = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly Vector3[] dirCols = new Vector3[ShaderSources.MaxDirectionalLights];
     private readonly Vector3[] pointPos = new Vector3[ShaderSources.MaxPointLights];
@@ -30,6 +30,7 @@ internal sealed class LitProgram
         dirCount = Loc("dirCount"); dirDirection = Loc("dirDirection"); dirColor = Loc("dirColor");
         pointCount = Loc("pointCount"); pointPosition = Loc("pointPosition"); pointColor = Loc("pointColor"); pointRange = Loc("pointRange");
         fogMode = Loc("fogMode"); fogColor = Loc("fogColor"); fogParams = Loc("fogParams");
+        depthFade = Loc("depthFade");
     }
 
     private int Loc(string name) => RL.GetShaderLocation(Shader, name);
@@ -77,10 +78,11 @@ internal sealed class LitProgram
     }
 
     /// <summary>Uniforms of one material that the raylib material does not carry.</summary>
-    public void SetMaterial(Lumaro.Engine.Color emissionColor, bool isUnlit)
+    public void SetMaterial(Lumaro.Engine.Color emissionColor, bool isUnlit, Vector2 fade)
     {
         RL.SetShaderValue(Shader, emission, new Vector3(emissionColor.r, emissionColor.g, emissionColor.b), ShaderUniformDataType.Vec3);
         Set(unlit, isUnlit ? 1 : 0);
+        RL.SetShaderValue(Shader, depthFade, fade, ShaderUniformDataType.Vec2);
     }
 
     private void Set(int loc, int v) => RL.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Int);

@@ -93,6 +93,25 @@ internal sealed class PostProcessExecutor : ICommandExecutor
         LastFullScreenPasses = passes;
     }
 
+    /// <summary>As <see cref="Present"/>, through <paramref name="pass"/>: the waiting draw lands in a pooled target
+    /// (not the camera target, which it may read), and the pass draws that into the bound framebuffer.</summary>
+    public void PresentThrough(EdgeSmoothingPass pass, int width, int height)
+    {
+        var frame = camera;
+        if (deferred.Active)
+        {
+            frame = pool.Acquire(camera.Width, camera.Height, FilterMode.Bilinear);
+            RL.BeginTextureMode(frame.Target);
+            Run(deferred, camera.Width, camera.Height);
+            RL.EndTextureMode();
+            Clear(deferred);
+        }
+        pass.Draw(frame.Texture, width, height);
+        passes++;
+        if (!frame.IsCamera) RenderTargetPool.Release(frame);
+        LastFullScreenPasses = passes;
+    }
+
     public void Execute(CommandBuffer commands, RenderContext context)
     {
         foreach (var c in commands.Commands)

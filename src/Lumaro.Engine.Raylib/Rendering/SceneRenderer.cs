@@ -133,7 +133,8 @@ internal sealed class SceneRenderer
         var c = m.color;
         rm.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(B(c.r), B(c.g), B(c.b), B(c.a));
         rm.Maps[(int)MaterialMapIndex.Albedo].Texture = m.mainTexture is { } t ? gpu.Get(t) : white;
-        program.SetMaterial(m.GetColor(Material.EmissionColorId), m.shader.name == Shader.Unlit);
+        program.SetMaterial(m.GetColor(Material.EmissionColorId), m.shader.name == Shader.Unlit,
+            new Vector2(m.GetFloat(Material.DepthFadeStartId), m.GetFloat(Material.DepthFadeEndId)));
     }
 
     private void DrawOne(Material m, GpuMesh mesh, in Matrix4x4 transform)

@@ -75,6 +75,7 @@ internal static class ShaderSources
         uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
+        uniform vec2 depthFade;
         out vec4 finalColor;
         // pow(x, 32) / 4 by five squarings: a software rasteriser pays dearly for pow's exp and log.
         float Shine(float x)
@@ -122,6 +123,7 @@ internal static class ShaderSources
             if (fogMode == 1) fog = clamp((eyeDist - fogParams.x) / max(fogParams.y - fogParams.x, 1e-5), 0.0, 1.0);
             else if (fogMode == 2) fog = 1.0 - exp(-fogParams.z * eyeDist);
             else if (fogMode == 3) fog = 1.0 - exp(-(fogParams.z * eyeDist) * (fogParams.z * eyeDist));
+            if (depthFade.y > depthFade.x) fog = max(fog, clamp((eyeDist - depthFade.x) / (depthFade.y - depthFade.x), 0.0, 1.0));
             finalColor = vec4(mix(color, fogColor, fog), base.a);
         }
         """;

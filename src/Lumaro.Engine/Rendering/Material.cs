@@ -9,6 +9,11 @@ public sealed class Material
     public static readonly int BaseColorId = Shader.PropertyToID("_BaseColor");
     public static readonly int EmissionColorId = Shader.PropertyToID("_EmissionColor");
     public static readonly int BaseMapId = Shader.PropertyToID("_BaseMap");
+    /// <summary>Distances from the eye (world units) over which a lit surface sinks into the fog colour, on top of the
+    /// scene's fog: full at "_DepthFadeStart", gone at "_DepthFadeEnd". Unset (or an end not past the start), none.
+    /// Background decoration wears it so that it reads as far away and never as bright as what is near.</summary>
+    public static readonly int DepthFadeStartId = Shader.PropertyToID("_DepthFadeStart");
+    public static readonly int DepthFadeEndId = Shader.PropertyToID("_DepthFadeEnd");
 
     private readonly Dictionary<int, Color> colors = new();
     private readonly Dictionary<int, Texture2D?> textures = new();

@@ -41,9 +41,10 @@ public sealed record GameSettings
     public int? TargetFps { get; init; }
     /// <summary>Whether the window waits for the display's vertical sync.</summary>
     public bool Vsync { get; init; }
-    /// <summary>Whether the window smooths edges by multisampling (4 samples) where the frame draws straight into it.
-    /// Off by default: nearly free on a graphics card, it costs a software renderer about two thirds of its frame rate.</summary>
-    public bool Antialias { get; init; }
+    /// <summary>How the window smooths edges ("antialias": "off", "fxaa" or "msaa"; true and false, its older form,
+    /// mean "msaa" and "off"). The FXAA pass by default: it costs a software renderer little, where multisampling
+    /// costs it about two thirds of its frame rate.</summary>
+    public AntialiasMode Antialias { get; init; } = AntialiasMode.Fxaa;
 
     /// <summary>The HTTPS base actually used.</summary>
     public string EffectiveContentHttpsUrl => ContentHttpsUrl ?? WithHttps(ContentUrl);
@@ -131,22 +132,24 @@ public sealed record GameSettings
         }
         if (o.TryGetPropertyValue("antialias", out var aa) && aa != null)
         {
-            if (aa is not JsonValue av2 || !av2.TryGetValue<bool>(out bool a))
-                throw new InvalidDataException($"antialias must be true or false, not {aa.ToJsonString()}");
-            s = s with { Antialias = a };
+            AntialiasMode mode;
+            if (aa is JsonValue ab && ab.TryGetValue<bool>(out bool on)) mode = on ? AntialiasMode.Msaa : AntialiasMode.Off;
+            else if (aa is not JsonValue av2 || !av2.TryGetValue<string>(out var name) || !AntialiasModes.TryParse(name, out mode))
+                throw new InvalidDataException($"antialias must be {AntialiasModes.Choices}, not {aa.ToJsonString()}");
+            s = s with { Antialias = mode };
         }
         return s;
     }
 
-    /// <summary>Applies --content-url, --content-https-url, --user-url, --fps N, --vsync and --antialias; other arguments are left
-    /// to their owners.</summary>
+    /// <summary>Applies --content-url, --content-https-url, --user-url, --fps N, --vsync and --antialias [MODE]; other arguments
+    /// are left to their owners.</summary>
     public static GameSettings ApplyArguments(GameSettings baseline, string[] args)
     {
         var s = baseline;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--vsync") { s = s with { Vsync = true }; continue; }
-            if (args[i] == "--antialias") { s = s with { Antialias = true }; continue; }
+            if (args[i] == "--antialias") { s = s with { Antialias = AntialiasArgument(args, ref i) }; continue; }
             if (i + 1 >= args.Length) break;
             switch (args[i])
             {
@@ -157,6 +160,18 @@ public sealed record GameSettings
             }
         }
         return s;
+    }
+
+    /// <summary>
+    /// The mode after "--antialias" at <paramref name="i"/>: the next argument ("off", "fxaa" or "msaa"), which it
+    /// consumes; alone (last, or before another option) it keeps its older meaning, multisampling.
+    /// </summary>
+    public static AntialiasMode AntialiasArgument(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return AntialiasMode.Msaa;
+        string value = args[++i];
+        return AntialiasModes.TryParse(value, out var mode)
+            ? mode : throw new InvalidDataException($"--antialias is {AntialiasModes.Choices}, not \"{value}\"");
     }
 
     private static string? Text(JsonObject o, string name) =>
@@ -182,7 +197,7 @@ public sealed record GameSettings
     private bool PrintMembers(StringBuilder b)
     {
         b.Append($"ContentUrl = {ContentUrl}, ContentHttpsUrl = {EffectiveContentHttpsUrl}, UserUrl = {UserUrl}, PackageName = {PackageName}, ");
-        b.Append($"GuideSong = {GuideSong}, TrialSong = {TrialSong}, JumpMarkerSong = {JumpMarkerSong}, TargetFps = {TargetFps}, Vsync = {Vsync}");
+        b.Append($"GuideSong = {GuideSong}, TrialSong = {TrialSong}, JumpMarkerSong = {JumpMarkerSong}, TargetFps = {TargetFps}, Vsync = {Vsync}, Antialias = {Antialias.Name()}");
         return true;
     }
 }

@@ -42,6 +42,12 @@ public partial class GameManager
         m[9].SetColor(emissionColorId, c.sceneCubeMan4EmissionColor);
         m[10].SetColor(baseColorId, c.sceneCubeMan6Color);
         m[10].SetColor(emissionColorId, c.sceneCubeMan6EmissionColor);
+        // The far decoration shard wears the tunnel frames' colours in a material of its own (it fades with depth).
+        if (m.Length > 11)
+        {
+            m[11].SetColor(baseColorId, c.sceneCubeMan6Color);
+            m[11].SetColor(emissionColorId, c.sceneCubeMan6EmissionColor);
+        }
     }
 
     /// <summary>A colour set other than the current one (the scene has at least two).</summary>

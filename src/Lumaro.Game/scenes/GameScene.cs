@@ -158,11 +158,21 @@ public static class GameScene
         light.intensity = 0.85f;
     }
 
+    /// <summary>Eye distances over which the floating decoration fades into the fog (the scene's fog runs 7 to 30).</summary>
+    internal const float DecorFadeStart = 1.5f, DecorFadeEnd = 14f;
+
     private static Material[] MakeMaterials()
     {
-        var m = new Material[11];
-        string[] names = { "pillar_black", "pillar_white", "road", "road_side", "cube", "cube_ring", "cube_man3", "road_prick3", "road_prick2", "cube_man4", "cube_man6" };
+        var m = new Material[12];
+        string[] names = { "pillar_black", "pillar_white", "road", "road_side", "cube", "cube_ring", "cube_man3", "road_prick3", "road_prick2", "cube_man4", "cube_man6", "cube_man6_decor" };
         for (int i = 0; i < m.Length; i++) m[i] = new Material { name = names[i] };
+        // The floating decoration sinks into the fog far sooner than the road: it reads as background, darker and
+        // softer the farther it is, and never as bright as a note. The tunnel frames keep their own copy of the colour.
+        foreach (int i in new[] { 6, 9, 11 })
+        {
+            m[i].SetFloat(Material.DepthFadeStartId, DecorFadeStart);
+            m[i].SetFloat(Material.DepthFadeEndId, DecorFadeEnd);
+        }
         m[2].color = new Color(0.1f, 0.1f, 0.16f);
         m[3].color = new Color(0.05f, 0.05f, 0.09f);
         // The beat lines and edge glows light the road by emission alone.

@@ -124,7 +124,7 @@ internal static class SceneTemplates
         // Long crystal shards and flat rings, dim and away from the road: nothing beside it reads as a note box.
         Part(PrimitiveType.Cube, "cubeL", cubes.transform, m[6], new Vector3(-1.35f, y - 0.05f, 0), new Vector3(0.035f, 0.34f, 0.035f), new Vector3(20, 35, 25));
         Part(PrimitiveType.Cylinder, "cubeR", cubes.transform, m[9], new Vector3(1.45f, y + 0.05f, 0.1f), new Vector3(0.2f, 0.008f, 0.2f), new Vector3(70, 20, 30));
-        Part(PrimitiveType.Cube, "cubeFar", cubes.transform, m[10], new Vector3(-2.3f, y - 0.25f, 0.3f), new Vector3(0.05f, 0.5f, 0.05f), new Vector3(35, 10, -30));
+        Part(PrimitiveType.Cube, "cubeFar", cubes.transform, m[11], new Vector3(-2.3f, y - 0.25f, 0.3f), new Vector3(0.05f, 0.5f, 0.05f), new Vector3(35, 10, -30));
         decor.cubes = cubes;
         var spikes = new GameObject("spikes", piece.transform);
         for (int i = 0; i < 3; i++)

@@ -7,7 +7,7 @@ namespace Lumaro.Engine.Raylib.Tests;
 internal static class WindowShot
 {
     /// <summary>The fifth frame, or null when no display can be had (the reason is written to the output).</summary>
-    public static Texture2D? OfFifthFrame(string what, Action buildScene, ITestOutputHelper output)
+    public static Texture2D? OfFifthFrame(string what, Action buildScene, ITestOutputHelper output, Action<RaylibHostOptions>? configure = null)
     {
         using var display = new VirtualDisplay();
         if (display.SkipReason != null)
@@ -36,6 +36,7 @@ internal static class WindowShot
                 Application.Quit();
             },
         };
+        configure?.Invoke(options);
         try { RaylibHost.Run(options); }
         finally { RenderPipeline.Reset(); RenderSettings.Reset(); }
         return PictureDecoders.DecodeTexture("frame", File.ReadAllBytes(shot));

@@ -36,6 +36,38 @@ public class GameSettingsTests
     }
 
     [Theory]
+    [InlineData("{}", AntialiasMode.Fxaa)]
+    [InlineData("{\"antialias\":\"off\"}", AntialiasMode.Off)]
+    [InlineData("{\"antialias\":\" MSAA \"}", AntialiasMode.Msaa)]
+    [InlineData("{\"antialias\":\"fxaa\"}", AntialiasMode.Fxaa)]
+    // The older form of the key, a switch for multisampling, keeps its meaning.
+    [InlineData("{\"antialias\":true}", AntialiasMode.Msaa)]
+    [InlineData("{\"antialias\":false}", AntialiasMode.Off)]
+    public void The_edge_smoothing_is_read_from_the_file(string json, AntialiasMode expected) =>
+        Assert.Equal(expected, GameSettings.FromJson(new GameSettings(), json).Antialias);
+
+    [Theory]
+    [InlineData(new[] { "--antialias", "off", "--vsync" }, AntialiasMode.Off, true)]
+    [InlineData(new[] { "--antialias", "fxaa" }, AntialiasMode.Fxaa, false)]
+    // Alone, last or before another option, the flag means multisampling as it always did; the next option still counts.
+    [InlineData(new[] { "--antialias" }, AntialiasMode.Msaa, false)]
+    [InlineData(new[] { "--antialias", "--vsync" }, AntialiasMode.Msaa, true)]
+    public void The_command_line_edge_smoothing_wins_over_the_file(string[] args, AntialiasMode expected, bool vsync)
+    {
+        var fromFile = GameSettings.FromJson(new GameSettings(), "{\"antialias\":\"msaa\"}");
+        var s = GameSettings.ApplyArguments(fromFile, args);
+        Assert.Equal((expected, vsync), (s.Antialias, s.Vsync));
+    }
+
+    [Fact]
+    public void An_unknown_edge_smoothing_is_refused_naming_the_choices()
+    {
+        foreach (var bad in new[] { "{\"antialias\":\"blur\"}", "{\"antialias\":4}" })
+            Assert.Contains("off, fxaa or msaa", Assert.Throws<InvalidDataException>(() => GameSettings.FromJson(new GameSettings(), bad)).Message);
+        Assert.Throws<InvalidDataException>(() => GameSettings.ApplyArguments(new GameSettings(), new[] { "--antialias", "smooth" }));
+    }
+
+    [Theory]
     [InlineData("{\"aesIv\":\"secret-short\",\"contentUrl\":\"http://x\"}")]
     [InlineData("{\"contentUrl\":\"http://x\",\"contentUrl\":\"http://y\",\"aesIv\":\"secret-short\"}")]
     public void A_bad_settings_file_is_ignored_without_showing_secrets(string file)

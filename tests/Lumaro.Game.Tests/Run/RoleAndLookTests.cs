@@ -88,4 +88,25 @@ public class RoleAndLookTests
         Assert.Equal(h.Gm.sceneColors[h.Gm.preColor].sceneCubeEmissionColor, h.Gm.sceneMaterials[4].GetColor("_EmissionColor"));
         Assert.NotEqual(before, h.Gm.sceneMaterials[4].GetColor("_EmissionColor"));
     }
+
+    [Fact]
+    public void The_floating_decoration_follows_the_colour_set_and_fades_into_the_fog_before_the_road()
+    {
+        var h = RunHarness.Create(RunHarness.Flat(40), new[] { new Row(2000, RunHarness.Lane(3, NoteType.Normal), KeyNote: 1) });
+        h.StartRun();
+        h.RunToTrackTime(2200);
+        var set = h.Gm.sceneColors[h.Gm.preColor];
+        foreach (var (name, emission) in new[] { ("cubeL", set.sceneCubeMan3EmissionColor), ("cubeR", set.sceneCubeMan4EmissionColor), ("cubeFar", set.sceneCubeMan6EmissionColor) })
+        {
+            var shown = MeshRenderer.Active.Where(r => r.gameObject.name == name).ToList();
+            Assert.NotEmpty(shown);
+            foreach (var r in shown)
+            {
+                var m = r.sharedMaterial!;
+                Assert.Equal(emission, m.GetColor(Material.EmissionColorId));
+                float start = m.GetFloat(Material.DepthFadeStartId), end = m.GetFloat(Material.DepthFadeEndId);
+                Assert.True(start < end && end < RenderSettings.fogEndDistance, $"{name} sinks into the fog ({start}..{end}) before the road does");
+            }
+        }
+    }
 }
