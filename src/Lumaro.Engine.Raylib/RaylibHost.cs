@@ -95,9 +95,13 @@ public static class RaylibHost
 
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.Black);
+            StageTrace.Begin();
             renderer.Draw(Screen.width, Screen.height);
+            StageTrace.Prefix = "";
+            StageTrace.Mark("passes and present");
             double t3d = Clock.RealSeconds - now - tTick;
             UiRenderer.Draw(fit.scale, fit.offsetX, fit.offsetY);
+            StageTrace.Mark("interface");
             double tDraw = Clock.RealSeconds - now - tTick;
             if (tTick + tDraw > 0.03 && TraceFrames) Console.WriteLine($"frame {Time.frameCount}: tick {tTick * 1000:0.0} ms, draw {tDraw * 1000:0.0} ms");
             options.onFrame?.Invoke();
@@ -108,6 +112,8 @@ public static class RaylibHost
             }
             double beforeSwap = Clock.RealSeconds;
             RL.EndDrawing();
+            StageTrace.Mark("swap");
+            StageTrace.EndFrame();
             FramesDrawn++;
             if (TraceFrames) TracePhases(tTick, t3d, tDraw - t3d, Clock.RealSeconds - beforeSwap);
             if (options.quitAfter is { } q && Time.unscaledTime >= q) break;

@@ -91,6 +91,7 @@ internal sealed class FrameRenderer
     private void RenderCamera(Camera cam)
     {
         pipeline.Begin(cam, width, height, post);
+        if (StageTrace.Enabled) StageTrace.Prefix = cam.gameObject.name + " ";
         if (cam.renderScale < 0.999f && cam.clearFlags == CameraClearFlags.SolidColor && !pipeline.HasPasses)
         {
             RenderReduced(cam);
@@ -98,6 +99,7 @@ internal sealed class FrameRenderer
         }
         pipeline.ExecuteUpTo(RenderPassEvent.BeforeRenderingOpaques);
         scene.Collect(cam, width, height);
+        StageTrace.Mark("collect");
 
         Begin3D(cam);
         switch (cam.clearFlags)
@@ -116,10 +118,15 @@ internal sealed class FrameRenderer
                 break;
         }
         scene.DrawOpaque(cam);
+        StageTrace.Mark("opaque");
         if (pipeline.HasPasses) { End3D(); pipeline.ExecuteUpTo(RenderPassEvent.AfterRenderingOpaques); Begin3D(cam); }
         scene.DrawTransparent(cam);
         End3D();
+        StageTrace.Count("tris", scene.LastTriangles);
+        StageTrace.Count("draws", scene.LastDrawCalls);
+        StageTrace.Count("objects", scene.LastObjects);
         pipeline.ExecuteRemaining();
+        StageTrace.Mark("passes");
     }
 
     /// <summary>
@@ -140,8 +147,11 @@ internal sealed class FrameRenderer
         {
             sinceReducedDrawn = 0;
             DrawReduced(cam, w, h);
+            StageTrace.Count("tris", scene.LastTriangles);
+            StageTrace.Count("draws", scene.LastDrawCalls);
         }
         BlitReduced(w, h);
+        StageTrace.Mark("blit");
         if (!offscreen)
         {
             Rlgl.SetMatrixProjection(projection);
@@ -160,6 +170,7 @@ internal sealed class FrameRenderer
         var c = cam.backgroundColor;
         RL.ClearBackground(new Raylib_cs.Color(B(c.r), B(c.g), B(c.b), (byte)255));
         scene.DrawOpaque(cam);
+        StageTrace.Mark("opaque");
         scene.DrawTransparent(cam);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);

@@ -7,17 +7,18 @@ namespace Lumaro.Engine.Raylib;
 internal static class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
-    private static readonly unsafe delegate* unmanaged<uint, void> clear = Resolve();
+    private static readonly unsafe delegate* unmanaged<uint, void> clear = (delegate* unmanaged<uint, void>)Resolve("glClear");
+    private static readonly unsafe delegate* unmanaged<void> finish = (delegate* unmanaged<void>)Resolve("glFinish");
 
-    private static unsafe delegate* unmanaged<uint, void> Resolve()
+    private static nint Resolve(string name)
     {
         string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
             : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
             : new[] { "libGL.so.1", "libGL.so", "libOpenGL.so.0" };
         foreach (var n in names)
-            if (NativeLibrary.TryLoad(n, Assembly.GetExecutingAssembly(), null, out var lib) && NativeLibrary.TryGetExport(lib, "glClear", out var f))
-                return (delegate* unmanaged<uint, void>)f;
-        return null;
+            if (NativeLibrary.TryLoad(n, Assembly.GetExecutingAssembly(), null, out var lib) && NativeLibrary.TryGetExport(lib, name, out var f))
+                return f;
+        return 0;
     }
 
     /// <summary>Clears the depth of the bound target (flush raylib's batch first). False when OpenGL was not found.</summary>
@@ -26,5 +27,11 @@ internal static class GlNative
         if (clear == null) return false;
         clear(DepthBufferBit);
         return true;
+    }
+
+    /// <summary>Waits until the rasteriser has finished everything sent so far (frame tracing only: it stalls).</summary>
+    public static unsafe void Finish()
+    {
+        if (finish != null) finish();
     }
 }

@@ -5,21 +5,20 @@ using RL = Raylib_cs.Raylib;
 
 namespace Lumaro.Engine.Raylib;
 
-/// <summary>The lit program (one for single draws, one for instanced) and the locations of its uniforms.</summary>
+/// <summary>The lit program for one number of directional and point lights (one for single draws, one for
+/// instanced) and the locations of its uniforms.</summary>
 internal sealed class LitProgram
 {
     public RShader Shader;
-    private readonly int emission, ambient, viewPos, unlit, dirCount, dirDirection, dirColor;
-    private readonly int pointCount, pointPosition, pointColor, pointRange, fogMode, fogColor, fogParams, depthFade;
-    private readonly Vector3[] dirDirs = new Vector3[ShaderSources.MaxDirectionalLights];
-    private readonly Vector3[] dirCols = new Vector3[ShaderSources.MaxDirectionalLights];
-    private readonly Vector3[] pointPos = new Vector3[ShaderSources.MaxPointLights];
-    private readonly Vector3[] pointCols = new Vector3[ShaderSources.MaxPointLights];
-    private readonly float[] pointRanges = new float[ShaderSources.MaxPointLights];
+    public readonly int Directional, Point;
+    private readonly int emission, ambient, viewPos, unlit, dirDirection, dirColor;
+    private readonly int pointPosition, pointColor, pointRange, fogMode, fogColor, fogParams, depthFade;
 
-    public LitProgram(bool instanced)
+    public LitProgram(bool instanced, int directional, int point)
     {
-        Shader = RL.LoadShaderFromMemory(instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Directional = directional;
+        Point = point;
+        Shader = RL.LoadShaderFromMemory(instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex, ShaderSources.LitFragmentFor(directional, point));
         unsafe
         {
             if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -27,45 +26,23 @@ internal sealed class LitProgram
             Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = instanced ? -1 : Loc("matNormal");
         }
         emission = Loc("emission"); ambient = Loc("ambient"); viewPos = Loc("viewPos"); unlit = Loc("unlit");
-        dirCount = Loc("dirCount"); dirDirection = Loc("dirDirection"); dirColor = Loc("dirColor");
-        pointCount = Loc("pointCount"); pointPosition = Loc("pointPosition"); pointColor = Loc("pointColor"); pointRange = Loc("pointRange");
+        dirDirection = Loc("dirDirection"); dirColor = Loc("dirColor");
+        pointPosition = Loc("pointPosition"); pointColor = Loc("pointColor"); pointRange = Loc("pointRange");
         fogMode = Loc("fogMode"); fogColor = Loc("fogColor"); fogParams = Loc("fogParams");
         depthFade = Loc("depthFade");
     }
 
     private int Loc(string name) => RL.GetShaderLocation(Shader, name);
 
-    /// <summary>Uniforms shared by every draw of one camera: lights, ambient, fog, eye position. A point light whose
-    /// reach misses the camera's view volume lights nothing it draws, so it costs no per-pixel work.</summary>
-    public void SetFrame(Vector3 eye, in ViewVolume volume, float fogStart, float fogEnd)
+    /// <summary>Uniforms shared by every draw of one camera: lights (as many as the program is built for),
+    /// ambient, fog, eye position.</summary>
+    public void SetFrame(Vector3 eye, SceneLights lights, float fogStart, float fogEnd)
     {
-        int nd = 0, np = 0;
-        foreach (var l in Light.Active)
+        if (Directional > 0) { SetV(dirDirection, lights.DirDirections, Directional); SetV(dirColor, lights.DirColors, Directional); }
+        if (Point > 0)
         {
-            var c = new Vector3(l.color.r, l.color.g, l.color.b) * l.intensity;
-            if (l.type == LightType.Directional)
-            {
-                if (nd == dirDirs.Length) continue;
-                dirDirs[nd] = Vector3.Normalize(l.transform.forward);
-                dirCols[nd++] = c;
-            }
-            else
-            {
-                if (np == pointPos.Length) continue;
-                float range = Math.Max(l.range, 1e-3f);
-                if (!volume.Touches(volume.ToView(l.transform.position), range)) continue;
-                pointPos[np] = l.transform.position;
-                pointCols[np] = c;
-                pointRanges[np++] = range;
-            }
-        }
-        Set(dirCount, nd);
-        if (nd > 0) { SetV(dirDirection, dirDirs, nd); SetV(dirColor, dirCols, nd); }
-        Set(pointCount, np);
-        if (np > 0)
-        {
-            SetV(pointPosition, pointPos, np); SetV(pointColor, pointCols, np);
-            RL.SetShaderValueV(Shader, pointRange, pointRanges, ShaderUniformDataType.Float, np);
+            SetV(pointPosition, lights.PointPositions, Point); SetV(pointColor, lights.PointColors, Point);
+            RL.SetShaderValueV(Shader, pointRange, lights.PointRanges, ShaderUniformDataType.Float, Point);
         }
         var a = RenderSettings.ambientLight;
         RL.SetShaderValue(Shader, ambient, new Vector3(a.r, a.g, a.b), ShaderUniformDataType.Vec3);

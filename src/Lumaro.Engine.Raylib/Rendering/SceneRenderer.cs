@@ -12,8 +12,9 @@ namespace Lumaro.Engine.Raylib;
 internal sealed class SceneRenderer
 {
     private readonly GpuResources gpu;
-    private readonly LitProgram single = new(false);
-    private readonly LitProgram instanced = new(true);
+    private readonly Dictionary<(bool instanced, int directional, int point), LitProgram> programs = new();
+    private readonly SceneLights lights = new();
+    private LitProgram single = null!, instanced = null!;
     private Raylib_cs.Material singleMaterial = RL.LoadMaterialDefault();
     private Raylib_cs.Material instancedMaterial = RL.LoadMaterialDefault();
     private readonly ParticleDrawer particles;
@@ -29,13 +30,19 @@ internal sealed class SceneRenderer
     /// <summary>Objects drawn and draw calls made in the last camera frame.</summary>
     public int LastObjects { get; private set; }
     public int LastDrawCalls { get; private set; }
+    public int LastTriangles { get; private set; }
 
     public SceneRenderer(GpuResources gpu)
     {
         this.gpu = gpu;
         particles = new ParticleDrawer(gpu);
-        singleMaterial.Shader = single.Shader;
-        instancedMaterial.Shader = instanced.Shader;
+        // The programs a run uses, built before its first frame (a scene's light count may then change freely).
+        for (int p = 0; p <= ShaderSources.MaxPointLights; p = SceneLights.PointSlots(p + 1))
+        {
+            Program(false, 1, p);
+            Program(true, 1, p);
+            if (p == ShaderSources.MaxPointLights) break;
+        }
         white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -99,9 +106,17 @@ internal sealed class SceneRenderer
     public void DrawOpaque(Camera cam)
     {
         LastDrawCalls = 0;
+        LastTriangles = 0;
         float fogStart = cam.fogStartDistance ?? RenderSettings.fogStartDistance, fogEnd = cam.fogEndDistance ?? RenderSettings.fogEndDistance;
-        single.SetFrame(cam.transform.position, volume, fogStart, fogEnd);
-        instanced.SetFrame(cam.transform.position, volume, fogStart, fogEnd);
+        lights.Gather(volume);
+        int slots = SceneLights.PointSlots(lights.Point);
+        lights.PadPoints(slots);
+        single = Program(false, lights.Directional, slots);
+        instanced = Program(true, lights.Directional, slots);
+        singleMaterial.Shader = single.Shader;
+        instancedMaterial.Shader = instanced.Shader;
+        single.SetFrame(cam.transform.position, lights, fogStart, fogEnd);
+        instanced.SetFrame(cam.transform.position, lights, fogStart, fogEnd);
         // Nearest groups first, and each group's objects nearest first: a software rasteriser shades only what
         // passes the depth test, so drawing front to back skips most hidden pixels.
         opaque.Sort(NearestFirst);
@@ -125,7 +140,9 @@ internal sealed class SceneRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+        StageTrace.Mark("transparent");
         particles.Draw(cam);
+        StageTrace.Mark("particles");
     }
 
     private unsafe void Apply(ref Raylib_cs.Material rm, LitProgram program, Material m)
@@ -142,6 +159,7 @@ internal sealed class SceneRenderer
         Apply(ref singleMaterial, single, m);
         RL.DrawMesh(mesh.Mesh, singleMaterial, transform);
         LastDrawCalls++;
+        LastTriangles += mesh.Mesh.TriangleCount;
     }
 
     private void DrawMany(DrawBatch b)
@@ -149,6 +167,14 @@ internal sealed class SceneRenderer
         Apply(ref instancedMaterial, instanced, b.Material);
         RL.DrawMeshInstanced(b.Mesh.Mesh, instancedMaterial, b.Transforms, b.Count);
         LastDrawCalls++;
+        LastTriangles += b.Mesh.Mesh.TriangleCount * b.Count;
+    }
+
+    private LitProgram Program(bool instancedDraws, int directional, int point)
+    {
+        if (!programs.TryGetValue((instancedDraws, directional, point), out var p))
+            programs[(instancedDraws, directional, point)] = p = new LitProgram(instancedDraws, directional, point);
+        return p;
     }
 
     private static readonly Comparison<DrawBatch> NearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
@@ -165,8 +191,8 @@ internal sealed class SceneRenderer
     public unsafe void Unload()
     {
         particles.Unload();
-        single.Unload();
-        instanced.Unload();
+        foreach (var p in programs.Values) p.Unload();
+        programs.Clear();
         // The default materials own only their maps array; the shaders were unloaded above.
         RL.MemFree(singleMaterial.Maps);
         RL.MemFree(instancedMaterial.Maps);

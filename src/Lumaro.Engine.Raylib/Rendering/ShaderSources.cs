@@ -53,7 +53,12 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>The lit fragment program for a fixed number of lights: a software rasteriser runs a loop over a
+    /// uniform count as masked code for every pixel, a loop over a constant unrolled, at half the cost.</summary>
+    public static string LitFragmentFor(int directional, int point) =>
+        LitFragment.Replace("#version 330", $"#version 330\n#define DIR_COUNT {directional}\n#define POINT_COUNT {point}");
+
+    private const string LitFragment = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -65,13 +70,11 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform int unlit;
-        uniform int dirCount;
-        uniform vec3 dirDirection[4];
-        uniform vec3 dirColor[4];
-        uniform int pointCount;
-        uniform vec3 pointPosition[8];
-        uniform vec3 pointColor[8];
-        uniform float pointRange[8];
+        uniform vec3 dirDirection[DIR_COUNT + 1];
+        uniform vec3 dirColor[DIR_COUNT + 1];
+        uniform vec3 pointPosition[POINT_COUNT + 1];
+        uniform vec3 pointColor[POINT_COUNT + 1];
+        uniform float pointRange[POINT_COUNT + 1];
         uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
@@ -99,14 +102,14 @@ internal static class ShaderSources
                 vec3 v = toEye / max(eyeDist, 1e-5);
                 vec3 diffuse = ambient;
                 vec3 specular = vec3(0.0);
-                for (int i = 0; i < dirCount; i++)
+                for (int i = 0; i < DIR_COUNT; i++)
                 {
                     vec3 l = -dirDirection[i];
                     float ndl = max(dot(n, l), 0.0);
                     diffuse += dirColor[i] * ndl;
                     if (ndl > 0.0) specular += dirColor[i] * Shine(max(dot(n, normalize(l + v)), 0.0));
                 }
-                for (int i = 0; i < pointCount; i++)
+                for (int i = 0; i < POINT_COUNT; i++)
                 {
                     vec3 d = pointPosition[i] - fragPosition;
                     float dist = length(d);

@@ -87,7 +87,7 @@ public static class UiRenderer
     private static void DrawMesh(Graphic g, RectTransform root, float alpha)
     {
         g.PopulateMesh(mesh);
-        if (mesh.indices.Count == 0) return;
+        if (mesh.indices.Count == 0 || Invisible(g, alpha)) return;
         var m = g.rectTransform.LocalToCanvasMatrix(root);
         var tex = g.mainTexture;
         uint id = tex != null ? TextureCache.Get(tex).Id : Rlgl.GetTextureIdDefault();
@@ -106,6 +106,16 @@ public static class UiRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // A picture at zero opacity (a touch area, a flash at rest) blends to nothing, but a software rasteriser
+    // still shades every pixel it covers: a full-window one costs as much as a visible layer.
+    private static bool Invisible(Graphic g, float alpha)
+    {
+        if (g.tint.a * alpha <= 0f) return true;
+        foreach (var v in mesh.vertices)
+            if (v.color.a > 0f) return false;
+        return true;
     }
 
     private static unsafe void DrawText(Text t, RectTransform root, float alpha)
