@@ -41,7 +41,8 @@ public class LoopScrollContent : Component
     public void InitView()
     {
         if (scrollView == null || RowHeight <= 0) throw new InvalidOperationException($"list '{gameObject.name}' needs a scroll view and a row height");
-        itemShowMaxNum = (int)(scrollView.rect.height / RowHeight) + 1;
+        laidOutHeight = scrollView.rect.height;
+        itemShowMaxNum = (int)(laidOutHeight / RowHeight) + 1;
         topIndex = 1;
         bottomIndex = 0;
         contentPos = Vector2.Zero;
@@ -96,6 +97,20 @@ public class LoopScrollContent : Component
             SetItemData(row.gameObject, bottomIndex);
             row.localPosition = row.localPosition with { Y = RowY(bottomIndex) };
         }
+    }
+
+    // The visible area's height at the last layout.
+    private float laidOutHeight = -1;
+
+    /// <summary>A window resized or turned changes the visible area: when another number of rows fits, the list is
+    /// laid out again from the top, so it never shows an empty stretch under its last row object.</summary>
+    protected override void LateUpdate()
+    {
+        if (scrollView == null || RowHeight <= 0 || laidOutHeight < 0) return;
+        float height = scrollView.rect.height;
+        if (height == laidOutHeight) return;
+        laidOutHeight = height;
+        if ((int)(height / RowHeight) + 1 != itemShowMaxNum) InitView();
     }
 
     /// <summary>Fills a row with the data of <paramref name="index"/>.</summary>

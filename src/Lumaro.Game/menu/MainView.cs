@@ -12,6 +12,9 @@ namespace Lumaro.Game;
 public sealed partial class MainView : UIBase
 {
     public RectTransform? scrollView;
+    /// <summary>The offered song's cover, title and play button with the character's place beside them; it moves to
+    /// the left half of a landscape screen, and the character's camera follows it.</summary>
+    public RectTransform? hero;
     public RectTransform? buttom;
     public SongListView? songListView;
     public RoundImage? curSongPic;
@@ -41,6 +44,8 @@ public sealed partial class MainView : UIBase
     protected override void Start()
     {
         FitTallScreen();
+        // The window's shape decides the list's extent once the panel lays itself out.
+        gameObject.GetComponent<ScreenLayout>()?.Apply();
         if (starText != null) starText.color = PanelStyle.StarText;
         isInit = true;
         if (audioSoure != null) audioSoure.volume = PlayerLocalData.BgmVolume;
@@ -83,6 +88,10 @@ public sealed partial class MainView : UIBase
         scrollView.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical,
             MathF.Abs(scrollView.localPosition.Y) + MathF.Abs(buttom.localPosition.Y));
     }
+
+    /// <summary>Where the menu character should stand now: canvas units from the middle of the screen, y up.</summary>
+    public Vector2? RoleAnchor => hero == null || hero.gameObject.IsDestroyed ? null
+        : RoleStageFit.ReferenceAnchor + RoleStageFit.CanvasOffset(hero) - new Vector2(0, Canvas.ReferenceHeight / 2);
 
     /// <summary>Raised when the view is up with the catalogue in it (the headless start ends here; timings).</summary>
     public static event Action? Ready;

@@ -10,6 +10,9 @@ namespace Lumaro.Game;
 /// </summary>
 public static class MainViewTemplate
 {
+    // The top and bottom bars run across any window, however wide.
+    private const float wideStrip = 6000;
+
     public static GameObject Build(Transform? parent)
     {
         var root = PanelKit.Stretch("MainView", parent!);
@@ -20,10 +23,13 @@ public static class MainViewTemplate
         var bottom = Anchored("bottom", root, new Vector2(0.5f, 0));
 
         TopBar(view, top);
-        Hero(view, top);
+        var hero = PanelKit.Rect("hero", top, Vector2.Zero, Vector2.Zero);
+        view.hero = hero;
+        Hero(view, hero);
         Tabs(view, top);
         List(view, root, top, bottom);
         BottomBar(view, bottom);
+        root.gameObject.AddComponent<ScreenLayout>().apply = size => Place(view, size);
 
         var music = root.gameObject.AddComponent<AudioSource>();
         music.playOnAwake = false;
@@ -33,6 +39,34 @@ public static class MainViewTemplate
         view.deSongPic = PanelKit.Sprite("default_cover");
         view.onlineBtnSp = new[] { PanelKit.Sprite("icon_battle"), PanelKit.Sprite("icon_lock") };
         return root.gameObject;
+    }
+
+    /// <summary>Stacked on a portrait screen; on a landscape one the offered song and the character take the left half
+    /// and the tabs with the list the right half, from the top bar down to the bottom bar.</summary>
+    private static void Place(MainView view, Vector2 size)
+    {
+        if (view.hero == null || view.tabs == null || view.scrollView == null) return;
+        var tabs = (RectTransform)view.tabs.transform;
+        var area = view.scrollView;
+        if (ScreenLayout.IsLandscape(size))
+        {
+            float quarter = size.X / 4;
+            view.hero.anchoredPosition = new Vector2(-quarter + 20, -10);
+            tabs.anchoredPosition = new Vector2(quarter, -150);
+            area.anchorMin = new Vector2(0.5f, 0);
+            area.anchorMax = new Vector2(0.5f, 1);
+            area.offsetMin = new Vector2(quarter - 360, 140);
+            area.offsetMax = new Vector2(quarter + 360, -192);
+        }
+        else
+        {
+            view.hero.anchoredPosition = Vector2.Zero;
+            tabs.anchoredPosition = new Vector2(0, -680);
+            area.anchorMin = Vector2.Zero;
+            area.anchorMax = Vector2.One;
+            area.offsetMin = new Vector2(0, 140);
+            area.offsetMax = new Vector2(0, -722);
+        }
     }
 
     /// <summary>A zero-size element at an anchor of the screen, so its children keep to that edge when the window is resized.</summary>
@@ -45,7 +79,7 @@ public static class MainViewTemplate
 
     private static void TopBar(MainView view, RectTransform top)
     {
-        var bar = PanelKit.Box("topBar", top, new Vector2(0, -50), new Vector2(720, 100), new Color(0.03f, 0.03f, 0.09f, 0.55f), 0);
+        var bar = PanelKit.Box("topBar", top, new Vector2(0, -50), new Vector2(wideStrip, 100), new Color(0.03f, 0.03f, 0.09f, 0.55f), 0);
         bar.raycastTarget = false;
         var avatar = PanelKit.SpriteButton("avatarBtn", top, "icon_settings", new Vector2(-314, -50), new Vector2(72, 72), view.AvatarBtnClick);
         avatar.gameObject.GetComponent<Image>()!.sprite = Resources.Load<Sprite>("Avatar/default");
@@ -157,9 +191,9 @@ public static class MainViewTemplate
 
     private static void BottomBar(MainView view, RectTransform bottom)
     {
-        var bar = PanelKit.Box("bar", bottom, new Vector2(0, 70), new Vector2(720, 140), new Color(0.03f, 0.03f, 0.09f, 0.85f), 0);
+        var bar = PanelKit.Box("bar", bottom, new Vector2(0, 70), new Vector2(wideStrip, 140), new Color(0.03f, 0.03f, 0.09f, 0.85f), 0);
         bar.raycastTarget = true;
-        PanelKit.Box("edge", bottom, new Vector2(0, 139), new Vector2(720, 2), PanelStyle.FrameEdge.WithAlpha(0.4f), 0).raycastTarget = false;
+        PanelKit.Box("edge", bottom, new Vector2(0, 139), new Vector2(wideStrip, 2), PanelStyle.FrameEdge.WithAlpha(0.4f), 0).raycastTarget = false;
         (string icon, string caption, Action click, Color color)[] buttons =
         {
             ("icon_daily", "Daily", view.DailySongBtnClick, PanelStyle.Coin),

@@ -27,6 +27,11 @@ public static class MainScene
         cam.backgroundColor = new Color(0.06f, 0.04f, 0.14f);
         cam.nearClipPlane = 0.05f;
         cam.farClipPlane = 60f;
+        // The character stands where the main view leaves room for it, in any window shape.
+        var fit = cameraGo.AddComponent<RoleStageFit>();
+        fit.baseEuler = cameraGo.transform.localEulerAngles;
+        fit.basePosition = cameraGo.transform.localPosition;
+        fit.anchor = () => UIManager.HasInstance && UIManager.Instance.GetPanel(UIManager.UIType.MAIN) is MainView view ? view.RoleAnchor : null;
 
         var sun = new GameObject("Directional Light");
         sun.transform.localEulerAngles = new Vector3(35, 30, 0);

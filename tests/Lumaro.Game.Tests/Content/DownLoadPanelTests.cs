@@ -82,6 +82,47 @@ public sealed class DownLoadPanelTests : IDisposable
     private static bool Shown(Button? b) => b != null && b.gameObject.activeSelf;
 
     [Fact]
+    public void The_menu_character_stands_on_the_panel_from_the_frame_after_its_first_show_and_answers_the_pointer()
+    {
+        server.Silent = true;
+        var panel = Open(Song("Slow", 60000, "music/full/Slow.mp3"));
+        Assert.Null(panel.mainRole);
+
+        host.Platform.Step();
+        host.Platform.Step();
+        var role = panel.mainRole;
+        Assert.NotNull(role);
+        Assert.True(role.gameObject.activeInHierarchy, "the character shows with the panel");
+        Assert.Equal(0f, panel.backdrop!.color.a);
+        Assert.Equal(MainRoleTouch.restAngle, role.Angle);
+
+        var at = panel.roleArea!.GetCanvasBounds().center;
+        host.Platform.Press(at.X, at.Y);
+        host.Platform.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            host.Platform.Move(at.X - 10 * i, at.Y);
+            host.Platform.Step();
+        }
+        host.Platform.Release(at.X - 100, at.Y);
+        host.Platform.Step();
+        Assert.InRange(role.Angle, MainRoleTouch.restAngle + 40, MainRoleTouch.restAngle + 50);
+
+        host.Platform.Press(at.X, at.Y);
+        host.Platform.Step();
+        host.Platform.Release(at.X, at.Y);
+        host.Platform.Step();
+        Assert.True(role.dancing, "a tap makes it dance");
+
+        UIManager.Instance.HideAllPanel(false);
+        Assert.False(role.gameObject.activeInHierarchy, "it leaves with the panel");
+        UIManager.Instance.ShowPanel(UIManager.UIType.DOWNLOAD, false);
+        Assert.Same(role, panel.mainRole);
+        Assert.True(role.gameObject.activeInHierarchy);
+        Assert.Equal(MainRoleTouch.restAngle, role.Angle);
+    }
+
+    [Fact]
     public void A_built_in_song_starts_after_just_over_a_second_with_no_download_and_a_full_bar()
     {
         host.WriteBuiltIn("Level/Local-hard", "[]");

@@ -86,6 +86,25 @@ public sealed class LoopScrollContentTests : IDisposable
     }
 
     [Fact]
+    public void AVisibleAreaMadeTallerByTheWindowGetsTheRowsThatNowFitAndAShorterOneKeepsItsRows()
+    {
+        var (list, _, content) = MakeList(50);
+        var area = (RectTransform)list.scrollView!.parent!;
+        host.Platform.Step();
+        Assert.Equal(7, list.ListItmes.Count);
+
+        area.sizeDelta = new Vector2(720, 1600);
+        host.Platform.Step();
+        Assert.Equal(9, list.itemShowMaxNum);
+        Assert.Equal(10, Enumerable.Range(0, content.childCount).Count(i => content.GetChild(i).gameObject.activeSelf));
+        AssertRowsInOrder(list, content);
+
+        area.sizeDelta = new Vector2(720, 1650);
+        host.Platform.Step();
+        Assert.Equal(10, list.ListItmes.Count);
+    }
+
+    [Fact]
     public void ScrollingPastABoundaryMovesTheTopRowToTheEndAndBack()
     {
         var (list, _, content) = MakeList(50);

@@ -29,6 +29,12 @@ public sealed class DownLoadPanel : UIBase
     public Image? imProgress;
     /// <summary>The song's title above the bar.</summary>
     public Text? songText;
+    /// <summary>The menu character standing on the panel: turned by a drag, dancing on a tap.</summary>
+    public MainRoleTouch? mainRole;
+    /// <summary>Where the character stands: its touch area.</summary>
+    public RectTransform? roleArea;
+    /// <summary>The panel's opaque backdrop, see-through once the character's stage paints that colour itself.</summary>
+    public Image? backdrop;
 
     public SongData? curSong;
     public string songDifficulty = SongDifficulty.Endless;
@@ -69,7 +75,8 @@ public sealed class DownLoadPanel : UIBase
 
     public override void RefreshUI()
     {
-        // TODO: reset the menu character on the panel once the menus' character exists.
+        mainRole?.ResetRole();
+        ShowRole();
         AudioManager.Instance.PauseBGM();
         btnDown?.gameObject.SetActive(false);
         if (tipText != null) tipText.text = tips[tipRandom.Next(tips.Length)];
@@ -267,6 +274,7 @@ public sealed class DownLoadPanel : UIBase
 
     protected override void Update()
     {
+        if (roleWanted && Time.frameCount > shownFrame) BuildRole();
         if (!isDownload || isStartGame) return;
         DownloadMgr.Instance.Update();
         if (!isDownload) return;
@@ -356,6 +364,38 @@ public sealed class DownLoadPanel : UIBase
         GameSceneLoaded?.Invoke(this);
         EventManager<MainSceneEvent, GamePlayArgs>.PostNotification(MainSceneEvent.GamePlay, this, new GamePlayArgs(curSong!, audioClip, 0, songDifficulty));
         UIManager.Instance.HideAllPanel(false);
+    }
+
+    protected override void OnDisable() => ShowStage(false);
+
+    private PanelRoleStage? stage;
+    private bool roleWanted;
+    private int shownFrame;
+
+    // The character's stage is built the frame after the panel first shows, so it never delays that show.
+    private void ShowRole()
+    {
+        if (roleArea == null) return;
+        if (stage is { IsDestroyed: false }) { ShowStage(true); return; }
+        roleWanted = true;
+        shownFrame = Time.frameCount;
+    }
+
+    private void BuildRole()
+    {
+        roleWanted = false;
+        if (roleArea == null || !gameObject.activeInHierarchy) return;
+        var area = roleArea;
+        stage = PanelRoleStage.Build(backdrop?.color ?? Color.black, () => area.gameObject.IsDestroyed ? null : RoleStageFit.CanvasOffset(area));
+        mainRole = stage.Role;
+        ShowStage(true);
+    }
+
+    private void ShowStage(bool on)
+    {
+        if (stage is not { IsDestroyed: false }) return;
+        stage.Show(on);
+        if (backdrop != null) backdrop.color = backdrop.color.WithAlpha(on ? 0f : 1f);
     }
 
     private void StartCloseTimer()

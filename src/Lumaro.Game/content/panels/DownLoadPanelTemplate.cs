@@ -3,11 +3,33 @@ using Lumaro.Engine;
 
 namespace Lumaro.Game;
 
-/// <summary>The template "UIPanel/DownLoadPanel": a full-screen card with the song's title, the rotating "Loading"
-/// text, the progress bar with its percentage, a tip, and the retry and close buttons.</summary>
+/// <summary>The template "UIPanel/DownLoadPanel": a full-screen backdrop with the menu character standing over (or,
+/// in a landscape window, beside) a card with the song's title, the rotating "Loading" text, the progress bar with
+/// its percentage, a tip, and the retry button; the close button in the top right corner.</summary>
 public static class DownLoadPanelTemplate
 {
     public static readonly Vector2 BarSize = new(520, 34);
+    /// <summary>The character's touch area, canvas units.</summary>
+    public static readonly Vector2 RoleArea = new(300, 380);
+    private const float frameHeight = 560;
+
+    // Stacked on a portrait screen (the character over the card, the card low), side by side on a landscape one.
+    private static void Place(Vector2 size, RectTransform frame, RectTransform role, RectTransform close)
+    {
+        float halfW = size.X / 2, halfH = size.Y / 2;
+        if (ScreenLayout.IsLandscape(size))
+        {
+            frame.anchoredPosition = new Vector2(halfW / 2 - 40, -30);
+            role.anchoredPosition = new Vector2(-halfW / 2 + 40, 0);
+        }
+        else
+        {
+            float frameY = -halfH + 70 + frameHeight / 2;
+            frame.anchoredPosition = new Vector2(0, frameY);
+            role.anchoredPosition = new Vector2(0, (frameY + frameHeight / 2 + halfH) / 2);
+        }
+        close.anchoredPosition = new Vector2(halfW - 70, halfH - 70);
+    }
 
     public static GameObject Build(Transform? parent)
     {
@@ -43,6 +65,19 @@ public static class DownLoadPanelTemplate
         var retry = PanelKit.Button("btnDown", frame, "Retry", new Vector2(0, -205), new Vector2(300, PanelStyle.ButtonHeight), PanelStyle.Primary, panel.Redownload);
         var close = PanelKit.Button("closeBtn", root, "X", new Vector2(290, 560), new Vector2(84, 84), PanelStyle.Neutral, panel.CloseClick);
 
+        var role = PanelKit.Rect("roleTouch", root, new Vector2(0, 330), RoleArea);
+        var touch = role.gameObject.AddComponent<Image>();
+        touch.color = Color.white.WithAlpha(0f);
+        var trigger = role.gameObject.AddComponent<EventTrigger>();
+        trigger.AddListener(EventTriggerType.BeginDrag, d => panel.mainRole?.OnBeginDrag(d));
+        trigger.AddListener(EventTriggerType.Drag, d => panel.mainRole?.OnDrag(d));
+        trigger.AddListener(EventTriggerType.EndDrag, d => panel.mainRole?.EndDarg(d));
+        trigger.AddListener(EventTriggerType.PointerClick, d => panel.mainRole?.Click(d));
+        var layout = root.gameObject.AddComponent<ScreenLayout>();
+        layout.apply = size => Place(size, frame, role, (RectTransform)close.transform);
+
+        panel.backdrop = back;
+        panel.roleArea = role;
         panel.bgform = frame;
         panel.canvasGroup = group;
         panel.loadingText = loading;

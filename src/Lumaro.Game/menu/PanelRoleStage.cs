@@ -1,0 +1,91 @@
+using System.Numerics;
+using Lumaro.Engine;
+
+namespace Lumaro.Game;
+
+/// <summary>
+/// The menu character on a panel that covers every scene (the download panel): a small stage of its own, far below
+/// any scene and on its own layer, drawn by its own camera after the scenes' cameras. The camera clears to the
+/// panel's backdrop colour, so the panel itself stays see-through where the character stands. It outlives scene
+/// changes with the panel. Main thread.
+/// </summary>
+public sealed class PanelRoleStage
+{
+    /// <summary>The layer only the stage's camera draws.</summary>
+    public const int Layer = 29;
+    private static readonly Vector3 origin = new(0, -500, 0);
+    private static readonly Vector3 cameraAt = new(0.36f, -0.56f, -1.8f);
+
+    private readonly GameObject root;
+
+    public MainRoleTouch Role { get; }
+    public Camera Camera { get; }
+
+    private PanelRoleStage(GameObject root, MainRoleTouch role, Camera camera)
+    {
+        this.root = root;
+        Role = role;
+        Camera = camera;
+    }
+
+    /// <summary>Builds the stage showing the character at <paramref name="anchor"/> (canvas units from the middle of
+    /// the screen, y up) over <paramref name="backdrop"/>.</summary>
+    public static PanelRoleStage Build(Color backdrop, Func<Vector2?> anchor)
+    {
+        var root = new GameObject("PanelRoleStage");
+        GameObject.DontDestroyOnLoad(root);
+        root.transform.localPosition = origin;
+
+        var role = MenuRole.Build();
+        // Not "MainRole": the main view looks its character up by that name.
+        role.gameObject.name = "PanelRole";
+        role.transform.SetParent(root.transform, false);
+        var floor = new Material(Shader.Unlit) { name = "panelRoleFloor", color = new Color(0.3f, 0.85f, 1f, 0.3f), renderQueue = 3000 };
+        var disc = Primitives.Create(PrimitiveType.Cylinder, "stage", root.transform, floor);
+        disc.transform.localPosition = new Vector3(0, -0.26f, 0);
+        disc.transform.localScale = new Vector3(0.5f, 0.004f, 0.5f);
+
+        var camGo = new GameObject("PanelRoleCamera", root.transform);
+        camGo.transform.localEulerAngles = new Vector3(-6, 0, 0);
+        camGo.transform.localPosition = cameraAt;
+        var cam = camGo.AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = backdrop;
+        cam.cullingMask = 1 << Layer;
+        cam.depth = 50;
+        cam.nearClipPlane = 0.05f;
+        cam.farClipPlane = 8f;
+        cam.renderPostProcessing = false;
+        var fit = camGo.AddComponent<RoleStageFit>();
+        fit.baseEuler = camGo.transform.localEulerAngles;
+        fit.basePosition = camGo.transform.localPosition;
+        fit.anchor = anchor;
+
+        var lamp = new GameObject("rimLight", root.transform);
+        lamp.transform.localPosition = new Vector3(-0.4f, 0.6f, -0.5f);
+        var light = lamp.AddComponent<Light>();
+        light.type = LightType.Point;
+        light.color = new Color(0.6f, 0.85f, 1f);
+        light.intensity = 1f;
+        light.range = 2.5f;
+
+        SetLayer(root.transform);
+        return new PanelRoleStage(root, role, cam);
+    }
+
+    public bool Visible => root.activeSelf;
+
+    public void Show(bool on)
+    {
+        if (root.IsDestroyed || root.activeSelf == on) return;
+        root.SetActive(on);
+    }
+
+    public bool IsDestroyed => root.IsDestroyed;
+
+    private static void SetLayer(Transform t)
+    {
+        t.gameObject.layer = Layer;
+        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i));
+    }
+}
