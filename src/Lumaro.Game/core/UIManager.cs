@@ -155,6 +155,12 @@ public sealed partial class UIManager : Component
         }
         else if (IsActive(UIType.MAIN) && !IsActive(UIType.DOWNLOAD))
         {
+            // A build without the exit dialog keeps the menu rather than failing on the missing panel.
+            if (!Resources.HasTemplate(uiPath + UInames[(int)UIType.RATE]))
+            {
+                Debug.Log("panel RATE is not in this build yet");
+                return;
+            }
             var rate = ShowPanel(UIType.RATE, true);
             (rate as IExitModePanel)?.SetIsExit(true);
         }

@@ -184,6 +184,13 @@ public static class MainViewTemplate
         list.itemSizeDelta = SongItemTemplate.RowSize;
         list.mainView = view;
         scroll.onValueChanged.AddListener(_ => list.OnDrag());
+        var hint = PanelKit.Label("emptyHint", area, "", PanelStyle.BodySize, PanelStyle.Muted, Vector2.Zero, new Vector2(600, 120));
+        var hintRect = hint.rectTransform;
+        hintRect.anchorMin = hintRect.anchorMax = new Vector2(0.5f, 1);
+        hintRect.anchoredPosition = new Vector2(0, -110);
+        hint.raycastTarget = false;
+        hint.gameObject.SetActive(false);
+        list.emptyHint = hint;
         view.songListView = list;
         view.scrollView = area;
         view.buttom = bottom;

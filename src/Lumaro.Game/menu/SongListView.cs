@@ -61,6 +61,25 @@ public sealed class SongListView : LoopScrollContent
         laidOut = true;
         InitView();
         MoveAnimation();
+        ShowEmptyHint();
+    }
+
+    /// <summary>Says why a tab shows no rows, and what fills it.</summary>
+    public Text? emptyHint;
+
+    public static string EmptyText(int indexType) => indexType switch
+    {
+        0 => "No new songs right now.\nNew songs appear here when the catalogue grows.",
+        2 => "No hot songs right now.",
+        3 => "No favourites yet.\nTap a song's heart to keep it here.",
+        _ => "No songs yet.",
+    };
+
+    private void ShowEmptyHint()
+    {
+        if (emptyHint == null) return;
+        emptyHint.gameObject.SetActive(listCount == 0);
+        if (listCount == 0) emptyHint.text = EmptyText(shownType);
     }
 
     /// <summary>An advertisement row at position 2 of a list of 4 rows or more, then one at every multiple of 16.</summary>

@@ -14,6 +14,7 @@ public static class RankPanelTemplate
         var group = root.gameObject.AddComponent<CanvasGroup>();
         var panel = root.gameObject.AddComponent<RankPanel>();
         var frame = PanelKit.Dialog(root, new Vector2(0, -10), new Vector2(660, 1140), "Leaderboard", panel.CloseClick, out _);
+        PanelFit.To(root, 1190);
         panel.bgform = frame;
         panel.canvasGroup = group;
         panel.deAvatar = Resources.Load<Sprite>("Avatar/default");

@@ -42,6 +42,17 @@ public sealed class MainViewTests : IDisposable
         Assert.Equal(TabStrip.SelectedColor, view.tabs.tabs[3].transform.Find("Text")!.gameObject.GetComponent<Text>()!.color);
     }
 
+    [Fact]
+    public void The_back_key_on_the_main_menu_keeps_it_up_while_the_build_has_no_exit_dialog()
+    {
+        Assert.False(MenuPanels.Exists(UIType.RATE));
+        h.Platform.Key(KeyCode.Escape);
+        h.Platform.Step();
+        h.Platform.Step();
+        Assert.True(h.UI.IsActive(UIType.MAIN));
+        Assert.Null(h.UI.GetPanel(UIType.RATE));
+    }
+
     [Theory]
     [InlineData(20, "Get 21 stars to unlock!", "icon_lock")]
     [InlineData(21, MenuPanels.comingSoon, "icon_battle")]

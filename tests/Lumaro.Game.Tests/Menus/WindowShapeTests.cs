@@ -1,0 +1,77 @@
+using System.Numerics;
+using Lumaro.Engine;
+using Lumaro.Game;
+using Xunit;
+using UIType = Lumaro.Game.UIManager.UIType;
+
+namespace Lumaro.Game.Tests.Menus;
+
+/// <summary>The menus in a portrait phone shape and a landscape desktop window: every part on the screen, nothing
+/// on top of anything else, the song list filled to its bottom.</summary>
+public sealed class WindowShapeTests : IDisposable
+{
+    private readonly MenuHost h = new();
+
+    public void Dispose()
+    {
+        Screen.SetSize(720, 1280);
+        h.Dispose();
+    }
+
+    private static Rect Bounds(Transform t) => ((RectTransform)t).GetCanvasBounds();
+
+    private static void AssertOnScreen(Rect r, string what)
+    {
+        var size = Canvas.ScreenSize;
+        Assert.True(r.xMin >= -1 && r.yMin >= -1 && r.xMax <= size.X + 1 && r.yMax <= size.Y + 1, $"{what} {r} lies off the {size} screen");
+    }
+
+    private static void AssertApart(Rect a, Rect b, string what) =>
+        Assert.False(a.xMin < b.xMax - 1 && b.xMin < a.xMax - 1 && a.yMin < b.yMax - 1 && b.yMin < a.yMax - 1, what + $": {a} overlaps {b}");
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Every_menu_screen_keeps_its_parts_on_the_screen_and_apart(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        PlayerLocalData.IsFirstPlay = false;
+        SceneManager.LoadScene(MainScene.Name);
+        h.Until(() => DataManager.Instance.IsSongListRead, "the catalogue");
+        h.Platform.Step();
+        var view = (MainView)h.UI.ShowPanel(UIType.MAIN, false);
+        h.Until(() => view.nextSongData != null, "the offered song");
+        h.Platform.Advance(1);
+
+        var play = view.hero!.Find("playBtn")!;
+        var role = view.hero.Find("roleTouch")!;
+        var list = view.scrollView!;
+        var tabs = view.tabs!.transform;
+        foreach (var (c, what) in new (Transform, string)[] { (play, "the play button"), (role, "the character's place"), (list, "the song list"), (tabs, "the tabs") })
+            AssertOnScreen(Bounds(c), what);
+        AssertApart(Bounds(play), Bounds(list), "the play button and the list");
+        AssertApart(Bounds(role), Bounds(list), "the character and the list");
+        AssertApart(Bounds(play), Bounds(tabs), "the play button and the tabs");
+        var rows = view.songListView!;
+        Assert.True((rows.itemShowMaxNum + 1) * rows.itemSizeDelta.Y >= list.rect.height, "enough rows to fill the list's height");
+
+        var rank = (RankPanel)h.UI.ShowPanel(UIType.RANK, false);
+        rank.InitData(view.nextSongData!);
+        h.Platform.Advance(0.5);
+        AssertOnScreen(Bounds(rank.bgform!), "the leaderboard");
+        h.UI.HideAllPanel(false);
+
+        var results = GameOverPanelTemplate.Build(h.UI.transform);
+        results.GetComponent<GameOverPanel>()!.enabled = false;
+        h.Platform.Step();
+        AssertOnScreen(Bounds(results.GetComponent<GameOverPanel>()!.bgform!), "the results");
+        GameObject.Destroy(results);
+
+        var download = (DownLoadPanel)h.UI.ShowPanel(UIType.DOWNLOAD, false);
+        h.Platform.Step();
+        AssertOnScreen(Bounds(download.bgform!), "the download card");
+        AssertOnScreen(Bounds(download.closeBtn!.transform), "the download panel's close button");
+        AssertOnScreen(Bounds(download.roleArea!), "the character on the download panel");
+        AssertApart(Bounds(download.roleArea!), Bounds(download.bgform!), "the character and the download card");
+    }
+}
