@@ -159,7 +159,7 @@ public static class GameScene
     }
 
     /// <summary>Eye distances over which the floating decoration fades into the fog (the scene's fog runs 7 to 30).</summary>
-    internal const float DecorFadeStart = 1.5f, DecorFadeEnd = 14f;
+    internal const float DecorFadeStart = 1f, DecorFadeEnd = 11f;
 
     private static Material[] MakeMaterials()
     {
