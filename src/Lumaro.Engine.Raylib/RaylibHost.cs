@@ -17,6 +17,9 @@ public static class RaylibHost
     /// could not be had here).</summary>
     public static AntialiasMode Antialias { get; private set; }
 
+    /// <summary>What draws the window, as its driver names it (null when it could not be asked).</summary>
+    public static string? GraphicsRenderer { get; private set; }
+
     /// <summary>Frames drawn by the last or current <see cref="Run"/>.</summary>
     public static int FramesDrawn { get; private set; }
 
@@ -47,7 +50,8 @@ public static class RaylibHost
             // Escape is the game's back key, not a way out.
             RL.SetExitKey(KeyboardKey.Null);
             renderer = new FrameRenderer();
-            Antialias = EdgeSmoothingPass.Select(options.antialias, options.smoothingFragment, out var smoothing);
+            GraphicsRenderer = GlNative.Renderer();
+            Antialias = EdgeSmoothingPass.Select(options.antialias, GraphicsRenderer, options.smoothingFragment, out var smoothing);
             renderer.Smoothing = smoothing;
             UiRenderer.Prewarm();
             TimeEmptyFrames(options.emptyFramesToTime);

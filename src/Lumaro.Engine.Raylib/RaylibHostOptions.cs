@@ -19,8 +19,9 @@ public sealed class RaylibHostOptions
     public int? targetFps { get; set; }
     /// <summary>Asks the driver to wait for vertical sync at every swap.</summary>
     public bool vsync { get; set; }
-    /// <summary>How edges are smoothed: off, by the FXAA pass over the finished 3-D picture, or by a multisampled
-    /// (4x) window, which smooths only the frames drawn straight into it.</summary>
+    /// <summary>How edges are smoothed: off, by the FXAA pass over the finished 3-D picture, by a multisampled (4x)
+    /// window, which smooths only the frames drawn straight into it, or (auto) by the pass unless a software
+    /// rasteriser draws.</summary>
     public AntialiasMode antialias { get; set; }
     /// <summary>Replaces the edge smoothing program's fragment source (a check of the fallback when it fails).</summary>
     internal string? smoothingFragment { get; set; }

@@ -58,7 +58,7 @@ public sealed class FpsLog
             $"longest frame {longest:0.0} ms (goal <= 50), longest after the first drag {longestPlaying:0.0} ms");
         double empty = Lumaro.Engine.Raylib.RaylibHost.EmptyWindowFps;
         yield return string.Create(CultureInfo.InvariantCulture,
-            $"fps empty window: {empty:0} (this machine, timed at the start; the run's fps below read against it), edge smoothing {Lumaro.Engine.Raylib.RaylibHost.Antialias.Name()}");
+            $"fps empty window: {empty:0} (this machine, timed at the start; the run's fps below read against it), edge smoothing {Lumaro.Engine.Raylib.RaylibHost.Antialias.Name()} on {Lumaro.Engine.Raylib.RaylibHost.GraphicsRenderer ?? "an unknown renderer"}");
         yield return Line("run, no blur", plain, 120, cpu[0] / Math.Max(1, cpuFrames[0]));
         yield return Line("run, fever blur", blurred, 100, cpu[1] / Math.Max(1, cpuFrames[1]));
     }

@@ -62,7 +62,7 @@ public sealed class LaunchOptions
         "  --window-size WxH       window: its size in pixels at start (default 540x960)\n" +
         "  --fps N                 window: frame-rate cap (0 = uncapped; default: the game's own)\n" +
         "  --vsync                 window: wait for the display's vertical sync\n" +
-        "  --antialias MODE        window: edge smoothing, off, fxaa (default) or msaa (costly without a graphics card)\n" +
+        "  --antialias MODE        window: edge smoothing, auto (default: fxaa on a graphics card), off, fxaa or msaa\n" +
         "  --show-fps              draw the frame rate at the top left\n" +
         "  --help                  this text";
 

@@ -31,7 +31,7 @@ public sealed class LaunchOptionsTests
     [InlineData(new[] { "--at", "soon" }, "number of seconds")]
     [InlineData(new[] { "--fullscreen" }, "unknown option")]
     [InlineData(new[] { "--fps", "max" }, "frames per second")]
-    [InlineData(new[] { "--antialias", "blur" }, "off, fxaa or msaa")]
+    [InlineData(new[] { "--antialias", "blur" }, "auto, off, fxaa or msaa")]
     public void RefusesBadArgumentsWithAClearMessage(string[] args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));

@@ -20,18 +20,34 @@ internal sealed class EdgeSmoothingPass
     }
 
     /// <summary>
-    /// The mode the window runs with and, for <see cref="AntialiasMode.Fxaa"/>, its pass. A smoothing program that
+    /// The mode the window runs with on <paramref name="renderer"/> and, for <see cref="AntialiasMode.Fxaa"/>, its pass. A smoothing program that
     /// does not compile leaves the edges as they are (with a warning) rather than a broken picture: the window library
     /// answers a failed program with its default one, which would draw the frame unsmoothed anyway, or not at all.
     /// </summary>
-    public static AntialiasMode Select(AntialiasMode requested, string? fragment, out EdgeSmoothingPass? pass)
+    public static AntialiasMode Select(AntialiasMode requested, string? renderer, string? fragment, out EdgeSmoothingPass? pass)
     {
         pass = null;
+        requested = ForRenderer(requested, renderer);
         if (requested != AntialiasMode.Fxaa) return requested;
         pass = TryLoad(fragment ?? FxaaSource.Fragment);
         if (pass != null) return AntialiasMode.Fxaa;
         Debug.LogWarning("The edge smoothing program did not compile on this graphics driver: edges are drawn unsmoothed.");
         return AntialiasMode.Off;
+    }
+
+    // Mesa's software rasterisers, the software fallbacks of Windows and of browsers' GL layers.
+    private static readonly string[] SoftwareRenderers = { "llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "gdi generic" };
+
+    /// <summary>What <see cref="AntialiasMode.Auto"/> means on <paramref name="renderer"/> (the driver's name, null when
+    /// unknown): no pass on a software rasteriser, which pays about a fifth of its frame for it; the pass elsewhere.
+    /// Any other mode is kept as asked.</summary>
+    public static AntialiasMode ForRenderer(AntialiasMode requested, string? renderer)
+    {
+        if (requested != AntialiasMode.Auto) return requested;
+        if (renderer == null) return AntialiasMode.Fxaa;
+        foreach (var s in SoftwareRenderers)
+            if (renderer.Contains(s, StringComparison.OrdinalIgnoreCase)) return AntialiasMode.Off;
+        return AntialiasMode.Fxaa;
     }
 
     private static EdgeSmoothingPass? TryLoad(string fragment)

@@ -3,6 +3,9 @@ namespace Lumaro.Engine;
 /// <summary>How the window smooths the jagged edges of the 3-D picture.</summary>
 public enum AntialiasMode
 {
+    /// <summary>The FXAA pass where a graphics card draws, none on a software rasteriser: there the pass costs a
+    /// fifth of the frame, on a card next to nothing.</summary>
+    Auto,
     /// <summary>Edges as rasterised.</summary>
     Off,
     /// <summary>A full-screen pass that finds edges by their contrast and blends across them: one read of the frame,
@@ -16,14 +19,15 @@ public enum AntialiasMode
 /// <summary>The names of <see cref="AntialiasMode"/> as settings and the command line spell them.</summary>
 public static class AntialiasModes
 {
-    /// <summary>"off | fxaa | msaa", for messages.</summary>
-    public const string Choices = "off, fxaa or msaa";
+    /// <summary>The choices, for messages.</summary>
+    public const string Choices = "auto, off, fxaa or msaa";
 
-    /// <summary>Reads "off", "fxaa" or "msaa" (any case, surrounding spaces ignored).</summary>
+    /// <summary>Reads "auto", "off", "fxaa" or "msaa" (any case, surrounding spaces ignored).</summary>
     public static bool TryParse(string? text, out AntialiasMode mode)
     {
         switch (text?.Trim().ToLowerInvariant())
         {
+            case "auto": mode = AntialiasMode.Auto; return true;
             case "off": mode = AntialiasMode.Off; return true;
             case "fxaa": mode = AntialiasMode.Fxaa; return true;
             case "msaa": mode = AntialiasMode.Msaa; return true;
@@ -36,6 +40,7 @@ public static class AntialiasModes
     {
         AntialiasMode.Fxaa => "fxaa",
         AntialiasMode.Msaa => "msaa",
+        AntialiasMode.Auto => "auto",
         _ => "off",
     };
 }

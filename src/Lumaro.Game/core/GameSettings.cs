@@ -41,10 +41,10 @@ public sealed record GameSettings
     public int? TargetFps { get; init; }
     /// <summary>Whether the window waits for the display's vertical sync.</summary>
     public bool Vsync { get; init; }
-    /// <summary>How the window smooths edges ("antialias": "off", "fxaa" or "msaa"; true and false, its older form,
-    /// mean "msaa" and "off"). The FXAA pass by default: it costs a software renderer little, where multisampling
-    /// costs it about two thirds of its frame rate.</summary>
-    public AntialiasMode Antialias { get; init; } = AntialiasMode.Fxaa;
+    /// <summary>How the window smooths edges ("antialias": "auto", "off", "fxaa" or "msaa"; true and false, its older
+    /// form, mean "msaa" and "off"). By default "auto": the FXAA pass on a graphics card, where it costs next to
+    /// nothing, none on a software rasteriser, where it costs about a fifth of the frame (multisampling two thirds).</summary>
+    public AntialiasMode Antialias { get; init; } = AntialiasMode.Auto;
 
     /// <summary>The HTTPS base actually used.</summary>
     public string EffectiveContentHttpsUrl => ContentHttpsUrl ?? WithHttps(ContentUrl);

@@ -36,7 +36,8 @@ public class GameSettingsTests
     }
 
     [Theory]
-    [InlineData("{}", AntialiasMode.Fxaa)]
+    [InlineData("{}", AntialiasMode.Auto)]
+    [InlineData("{\"antialias\":\"auto\"}", AntialiasMode.Auto)]
     [InlineData("{\"antialias\":\"off\"}", AntialiasMode.Off)]
     [InlineData("{\"antialias\":\" MSAA \"}", AntialiasMode.Msaa)]
     [InlineData("{\"antialias\":\"fxaa\"}", AntialiasMode.Fxaa)]
@@ -63,7 +64,7 @@ public class GameSettingsTests
     public void An_unknown_edge_smoothing_is_refused_naming_the_choices()
     {
         foreach (var bad in new[] { "{\"antialias\":\"blur\"}", "{\"antialias\":4}" })
-            Assert.Contains("off, fxaa or msaa", Assert.Throws<InvalidDataException>(() => GameSettings.FromJson(new GameSettings(), bad)).Message);
+            Assert.Contains("auto, off, fxaa or msaa", Assert.Throws<InvalidDataException>(() => GameSettings.FromJson(new GameSettings(), bad)).Message);
         Assert.Throws<InvalidDataException>(() => GameSettings.ApplyArguments(new GameSettings(), new[] { "--antialias", "smooth" }));
     }
 
