@@ -18,7 +18,10 @@ internal sealed class FrameRenderer
     private readonly CameraRenderer pipeline = new();
     private readonly List<Camera> cameras = new();
     private RenderTexture2D target;
-    private RenderTexture2D reduced;
+    // Two pictures of the reduced camera: one shown, one being drawn (see RenderReduced).
+    private readonly RenderTexture2D[] reduced = new RenderTexture2D[2];
+    private int shown;
+    private bool drawnPending;
     private Camera? reducedFor;
     private float sinceReducedDrawn;
     private int width, height;
@@ -132,6 +135,9 @@ internal sealed class FrameRenderer
     /// <summary>
     /// A camera below full resolution draws into a small target of its own, then that picture is stretched over the
     /// whole frame: a software rasteriser's cost follows the pixels shaded, and soft fog loses nothing at half size.
+    /// The picture drawn in one frame is shown from the next one on, while the other target is drawn: stretching
+    /// a picture drawn this very frame would make the processor wait, idle, for the rasteriser to finish it, and
+    /// the rasteriser wait, idle, for the rest of the frame. A slow background one frame late shows no difference.
     /// </summary>
     private void RenderReduced(Camera cam)
     {
@@ -140,17 +146,21 @@ internal sealed class FrameRenderer
         bool fresh = EnsureReduced(w, h, cam);
         Matrix4x4 projection = default, modelView = default;
         if (!offscreen) { Rlgl.DrawRenderBatchActive(); projection = Rlgl.GetMatrixProjection(); modelView = Rlgl.GetMatrixModelview(); }
+        if (drawnPending && !fresh) shown = 1 - shown;
+        drawnPending = false;
         // A slow background at a high frame rate need not be drawn each frame: the last picture stands in between.
         sinceReducedDrawn += Time.unscaledDeltaTime;
         // A tenth of slack, so frames that come a hair early at twice the rate still skip every other draw.
         if (fresh || cam.maxRedrawRate <= 0 || sinceReducedDrawn >= 0.9f / cam.maxRedrawRate)
         {
             sinceReducedDrawn = 0;
-            DrawReduced(cam, w, h);
+            // With no earlier picture to show, this one is shown at once.
+            drawnPending = !fresh;
+            DrawReduced(cam, reduced[fresh ? shown : 1 - shown], w, h);
             StageTrace.Count("tris", scene.LastTriangles);
             StageTrace.Count("draws", scene.LastDrawCalls);
         }
-        BlitReduced(w, h);
+        BlitReduced(reduced[shown], w, h);
         StageTrace.Mark("blit");
         if (!offscreen)
         {
@@ -159,10 +169,10 @@ internal sealed class FrameRenderer
         }
     }
 
-    private void DrawReduced(Camera cam, int w, int h)
+    private void DrawReduced(Camera cam, RenderTexture2D into, int w, int h)
     {
         scene.Collect(cam, width, height);
-        RL.BeginTextureMode(reduced);
+        RL.BeginTextureMode(into);
         Rlgl.SetMatrixProjection(SceneRenderer.Projection(cam, w, h));
         Rlgl.SetMatrixModelView(SceneRenderer.View(cam));
         Rlgl.EnableDepthTest();
@@ -178,7 +188,7 @@ internal sealed class FrameRenderer
         RL.EndTextureMode();
     }
 
-    private void BlitReduced(int w, int h)
+    private void BlitReduced(RenderTexture2D picture, int w, int h)
     {
         if (offscreen)
         {
@@ -187,22 +197,25 @@ internal sealed class FrameRenderer
         }
         // The small picture replaces what is below it, alpha and all, as a full-size draw would have.
         Rlgl.DisableColorBlend();
-        RL.DrawTexturePro(reduced.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        RL.DrawTexturePro(picture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         if (offscreen) RL.EndTextureMode();
     }
 
-    /// <summary>Makes the small target fit; true when it holds no picture of this camera yet.</summary>
+    /// <summary>Makes the small targets fit; true when the shown one holds no picture of this camera yet.</summary>
     private bool EnsureReduced(int w, int h, Camera cam)
     {
         bool same = reducedFor == cam && !cam.IsDestroyed;
         reducedFor = cam;
-        if (reduced.Id != 0 && reduced.Texture.Width == w && reduced.Texture.Height == h) return !same;
-        if (reduced.Id != 0) RL.UnloadRenderTexture(reduced);
-        reduced = RL.LoadRenderTexture(w, h);
-        RL.SetTextureFilter(reduced.Texture, TextureFilter.Bilinear);
-        RL.SetTextureWrap(reduced.Texture, TextureWrap.Clamp);
+        if (reduced[0].Id != 0 && reduced[0].Texture.Width == w && reduced[0].Texture.Height == h) return !same;
+        for (int i = 0; i < reduced.Length; i++)
+        {
+            if (reduced[i].Id != 0) RL.UnloadRenderTexture(reduced[i]);
+            reduced[i] = RL.LoadRenderTexture(w, h);
+            RL.SetTextureFilter(reduced[i].Texture, TextureFilter.Bilinear);
+            RL.SetTextureWrap(reduced[i].Texture, TextureWrap.Clamp);
+        }
         return true;
     }
 
@@ -251,7 +264,10 @@ internal sealed class FrameRenderer
         gpu.UnloadAll();
         if (target.Id != 0) RL.UnloadRenderTexture(target);
         target = default;
-        if (reduced.Id != 0) RL.UnloadRenderTexture(reduced);
-        reduced = default;
+        for (int i = 0; i < reduced.Length; i++)
+        {
+            if (reduced[i].Id != 0) RL.UnloadRenderTexture(reduced[i]);
+            reduced[i] = default;
+        }
     }
 }

@@ -57,7 +57,12 @@ internal sealed class GpuResources
         }
         RL.UploadMesh(ref rm, false);
         var (min, max) = mesh.bounds;
-        g = new GpuMesh { Owner = this, Mesh = rm, Version = mesh.Version, Centre = (min + max) * 0.5f, Radius = (max - min).Length() * 0.5f };
+        var centre = (min + max) * 0.5f;
+        // The farthest vertex from the box's centre: a sphere's own radius rather than its box's half diagonal, so
+        // culling and the choice of detail see its true size on screen.
+        float radius2 = 0;
+        foreach (var p in src) radius2 = MathF.Max(radius2, Vector3.DistanceSquared(p, centre));
+        g = new GpuMesh { Owner = this, Mesh = rm, Version = mesh.Version, Centre = centre, Radius = MathF.Sqrt(radius2) };
         meshes.Add(g);
         mesh.NativeHandle = g;
         return g;

@@ -39,7 +39,15 @@ internal sealed class SceneLights
 
     /// <summary>The point-light count a program is built for: counts share a few programs so that lamps coming
     /// into view build no new one mid-run; the spare slots hold dark lights.</summary>
-    public static int PointSlots(int count) => count <= 2 ? count : count <= 4 ? 4 : ShaderSources.MaxPointLights;
+    public static int PointSlots(int count)
+    {
+        foreach (int s in Slots)
+            if (s >= count) return s;
+        return ShaderSources.MaxPointLights;
+    }
+
+    /// <summary>The point-light counts programs are built for.</summary>
+    public static readonly int[] Slots = { 0, 1, 2, 4, ShaderSources.MaxPointLights };
 
     /// <summary>Fills the spare slots up to <paramref name="slots"/> with lights that reach nothing.</summary>
     public void PadPoints(int slots)

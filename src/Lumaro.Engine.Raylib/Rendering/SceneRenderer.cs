@@ -37,11 +37,10 @@ internal sealed class SceneRenderer
         this.gpu = gpu;
         particles = new ParticleDrawer(gpu);
         // The programs a run uses, built before its first frame (a scene's light count may then change freely).
-        for (int p = 0; p <= ShaderSources.MaxPointLights; p = SceneLights.PointSlots(p + 1))
+        foreach (int p in SceneLights.Slots)
         {
             Program(false, 1, p);
             Program(true, 1, p);
-            if (p == ShaderSources.MaxPointLights) break;
         }
         white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -84,6 +83,7 @@ internal sealed class SceneRenderer
             float radius = g.Radius * scale;
             var v = volume.ToView(centre);
             if (!volume.Touches(v, radius)) continue;
+            if (mesh.lowerDetail != null) g = Coarsest(mesh, g, volume.PixelRadius(v, radius));
             var mat = r.sharedMaterial ?? fallback;
             objects++;
             var transform = Matrix4x4.Transpose(world);
@@ -168,6 +168,18 @@ internal sealed class SceneRenderer
         RL.DrawMeshInstanced(b.Mesh.Mesh, instancedMaterial, b.Transforms, b.Count);
         LastDrawCalls++;
         LastTriangles += b.Mesh.Mesh.TriangleCount * b.Count;
+    }
+
+    /// <summary>The coarsest version of <paramref name="mesh"/> made for a sphere of this many pixels on screen.</summary>
+    private GpuMesh Coarsest(Mesh mesh, GpuMesh g, float pixels)
+    {
+        while (mesh.lowerDetail is { } lower && pixels < mesh.lowerDetailBelowPixels)
+        {
+            if (gpu.Get(lower) is not { } coarser) break;
+            mesh = lower;
+            g = coarser;
+        }
+        return g;
     }
 
     private LitProgram Program(bool instancedDraws, int directional, int point)

@@ -6,7 +6,7 @@ namespace Lumaro.Engine.Raylib;
 internal readonly struct ViewVolume
 {
     private readonly Matrix4x4 view;
-    private readonly float near, far, tanH, tanV, invH, invV;
+    private readonly float near, far, tanH, tanV, invH, invV, pixelsPerUnit;
     private readonly bool orthographic;
 
     public ViewVolume(Camera cam, int width, int height)
@@ -19,7 +19,13 @@ internal readonly struct ViewVolume
         tanH = tanV * width / Math.Max(1, height);
         invV = 1f / MathF.Sqrt(1 + tanV * tanV);
         invH = 1f / MathF.Sqrt(1 + tanH * tanH);
+        // Pixels per world unit at unit depth (perspective) or at any depth (orthographic).
+        pixelsPerUnit = height * 0.5f / (orthographic ? Math.Max(cam.orthographicSize, 1e-4f) : Math.Max(tanV, 1e-4f));
     }
+
+    /// <summary>The radius in pixels of a sphere, its centre already in camera space (an upper bound up close).</summary>
+    public float PixelRadius(Vector3 v, float radius) =>
+        orthographic ? radius * pixelsPerUnit : radius * pixelsPerUnit / Math.Max(v.Z - radius, near);
 
     /// <summary>The centre in camera space (z forward).</summary>
     public Vector3 ToView(Vector3 world) => Vector3.Transform(world, view);

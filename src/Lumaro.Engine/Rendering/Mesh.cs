@@ -32,6 +32,15 @@ public sealed class Mesh
 
     public int vertexCount => verticesValue.Length;
 
+    /// <summary>
+    /// The same shape with fewer triangles, drawn instead of this one while the object covers fewer than
+    /// <see cref="lowerDetailBelowPixels"/> pixels of radius on screen; it may have a coarser one of its own.
+    /// Triangles much smaller than a pixel change nothing that is seen, but a software rasteriser pays for each.
+    /// </summary>
+    public Mesh? lowerDetail { get; set; }
+    /// <summary>The on-screen radius in pixels below which <see cref="lowerDetail"/> is drawn.</summary>
+    public float lowerDetailBelowPixels { get; set; }
+
     /// <summary>Axis-aligned bounds of the vertices (local space).</summary>
     public (Vector3 min, Vector3 max) bounds
     {

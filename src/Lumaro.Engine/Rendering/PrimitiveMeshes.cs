@@ -18,7 +18,7 @@ public static class PrimitiveMeshes
     public static Mesh Create(PrimitiveType type) => type switch
     {
         PrimitiveType.Cube => Cube(),
-        PrimitiveType.Sphere => Sphere(24, 16),
+        PrimitiveType.Sphere => DetailedSphere(),
         PrimitiveType.Cylinder => Cylinder(24),
         PrimitiveType.Plane => Plane(),
         PrimitiveType.Quad => Quad(),
@@ -38,6 +38,22 @@ public static class PrimitiveMeshes
             b.Quad(c - u * 0.5f - v * 0.5f, c + u * 0.5f - v * 0.5f, c + u * 0.5f + v * 0.5f, c - u * 0.5f + v * 0.5f, n);
         }
         return b.Build("Cube");
+    }
+
+    /// <summary>
+    /// A sphere of 24 segments with coarser ones for small sizes on screen. A polygon of n sides strays from its
+    /// circle by r (1 - cos(pi / n)) pixels at r pixels of radius; each coarser sphere takes over where that stays
+    /// under half a pixel (12 sides up to 14 pixels, 16 sides up to 25), and shading follows the smooth normals.
+    /// </summary>
+    private static Mesh DetailedSphere()
+    {
+        var fine = Sphere(24, 16);
+        var middle = Sphere(16, 10);
+        fine.lowerDetail = middle;
+        fine.lowerDetailBelowPixels = 25f;
+        middle.lowerDetail = Sphere(12, 8);
+        middle.lowerDetailBelowPixels = 14f;
+        return fine;
     }
 
     private static Mesh Sphere(int segments, int rings)

@@ -24,7 +24,7 @@ public class ReducedCameraWindowTest
     [InlineData(true)]
     public void A_half_size_background_fills_the_window_upright_under_the_main_camera(bool withBlur)
     {
-        var t = WindowShot.OfFifthFrame("reduced", () => BuildScene(withBlur), output);
+        var t = WindowShot.OfFifthFrame("reduced", () => _ = BuildScene(withBlur), output);
         if (t == null) return;
         var corner = t.GetPixel(20, 20);
         var upper = t.GetPixel(t.width / 2, t.height * 29 / 100);
@@ -37,10 +37,33 @@ public class ReducedCameraWindowTest
         Assert.True(lower.g > 0.8f && lower.r < 0.2f, $"the main camera's green cube is drawn over the background (got {lower})");
     }
 
+    [Fact]
+    public void A_background_drawn_each_frame_shows_its_latest_picture()
+    {
+        // Each picture is shown from the frame after it was drawn, while the next one is drawn into the other
+        // target: a colour set in the second frame must show by the fifth, not the first frame's picture.
+        var later = new Color(0.7f, 0.5f, 0.1f);
+        Camera? back = null;
+        var t = WindowShot.OfFifthFrame("reduced-latest", () => back = BuildScene(false), output, o =>
+        {
+            var shoot = o.onFrame;
+            int frame = 0;
+            o.onFrame = () =>
+            {
+                if (++frame == 2) back!.backgroundColor = later;
+                shoot?.Invoke();
+            };
+        });
+        if (t == null) return;
+        var corner = t.GetPixel(20, 20);
+        output.WriteLine($"corner {corner}");
+        Assert.True(Near(corner, later), $"the background shows the colour set two frames before (got {corner})");
+    }
+
     private static bool Near(Color a, Color b) =>
         MathF.Abs(a.r - b.r) < 0.02f && MathF.Abs(a.g - b.g) < 0.02f && MathF.Abs(a.b - b.b) < 0.02f;
 
-    private static void BuildScene(bool withBlur)
+    private static Camera BuildScene(bool withBlur)
     {
         var back = new GameObject("BackCamera").AddComponent<Camera>();
         back.depth = 0;
@@ -63,10 +86,11 @@ public class ReducedCameraWindowTest
         main.transform.position = new Vector3(0, 0, -5);
         var green = Primitives.Create(PrimitiveType.Cube, "green", material: new Material(Shader.Unlit) { name = "green", color = new Color(0.05f, 1f, 0.05f) });
         green.transform.position = new Vector3(0, -1.2f, 0);
-        if (!withBlur) return;
+        if (!withBlur) return back;
         var blur = new RadialBlur();
         blur.mysetitng.RadialBlurMat = new Material(Shader.RadialBlur);
         blur.mysetitng.instensity = 0f;
         main.renderFeatures.Add(blur);
+        return back;
     }
 }
