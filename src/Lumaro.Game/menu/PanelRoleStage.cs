@@ -73,13 +73,32 @@ public sealed class PanelRoleStage
         return new PanelRoleStage(root, role, cam);
     }
 
-    public bool Visible => root.activeSelf;
-
-    public void Show(bool on)
+    /// <summary>Shows or hides the stage. While it shows, the interfaces drawn under <paramref name="panelCanvas"/>
+    /// (a run's counters behind a restart, say) are hidden too: the panel's backdrop would have covered them, and
+    /// where the stage stands the panel is see-through.</summary>
+    public void Show(bool on, Canvas? panelCanvas)
     {
-        if (root.IsDestroyed || root.activeSelf == on) return;
+        if (root.IsDestroyed || covering == on) return;
+        covering = on;
         root.SetActive(on);
+        if (on)
+        {
+            if (panelCanvas == null) return;
+            foreach (var c in Canvas.GetRootCanvasesInDrawOrder())
+            {
+                if (c == panelCanvas || c.sortingOrder >= panelCanvas.sortingOrder) continue;
+                c.enabled = false;
+                covered.Add(c);
+            }
+            return;
+        }
+        foreach (var c in covered)
+            if (!c.IsDestroyed) c.enabled = true;
+        covered.Clear();
     }
+
+    private readonly List<Canvas> covered = new();
+    private bool covering;
 
     public bool IsDestroyed => root.IsDestroyed;
 

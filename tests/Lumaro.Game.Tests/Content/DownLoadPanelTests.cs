@@ -85,6 +85,8 @@ public sealed class DownLoadPanelTests : IDisposable
     public void The_menu_character_stands_on_the_panel_from_the_frame_after_its_first_show_and_answers_the_pointer()
     {
         server.Silent = true;
+        // A run's counters, left behind a restart: the panel's backdrop covers them.
+        var hud = new GameObject("hud").AddComponent<Canvas>();
         var panel = Open(Song("Slow", 60000, "music/full/Slow.mp3"));
         Assert.Null(panel.mainRole);
 
@@ -94,6 +96,7 @@ public sealed class DownLoadPanelTests : IDisposable
         Assert.NotNull(role);
         Assert.True(role.gameObject.activeInHierarchy, "the character shows with the panel");
         Assert.Equal(0f, panel.backdrop!.color.a);
+        Assert.False(hud.enabled, "what lies under the see-through panel is hidden with it");
         Assert.Equal(MainRoleTouch.restAngle, role.Angle);
 
         var at = panel.roleArea!.GetCanvasBounds().center;
@@ -116,6 +119,7 @@ public sealed class DownLoadPanelTests : IDisposable
 
         UIManager.Instance.HideAllPanel(false);
         Assert.False(role.gameObject.activeInHierarchy, "it leaves with the panel");
+        Assert.True(hud.enabled);
         UIManager.Instance.ShowPanel(UIManager.UIType.DOWNLOAD, false);
         Assert.Same(role, panel.mainRole);
         Assert.True(role.gameObject.activeInHierarchy);

@@ -394,7 +394,7 @@ public sealed class DownLoadPanel : UIBase
     private void ShowStage(bool on)
     {
         if (stage is not { IsDestroyed: false }) return;
-        stage.Show(on);
+        stage.Show(on, gameObject.GetComponentInParent<Canvas>());
         if (backdrop != null) backdrop.color = backdrop.color.WithAlpha(on ? 0f : 1f);
     }
 
