@@ -23,6 +23,7 @@ internal sealed class FrameRenderer
     private int shown;
     private bool drawnPending;
     private Camera? reducedFor;
+    private readonly ParticleLayer particleLayer = new();
     private float sinceReducedDrawn;
     private int width, height;
     private bool offscreen;
@@ -146,7 +147,11 @@ internal sealed class FrameRenderer
         bool fresh = EnsureReduced(w, h, cam);
         Matrix4x4 projection = default, modelView = default;
         if (!offscreen) { Rlgl.DrawRenderBatchActive(); projection = Rlgl.GetMatrixProjection(); modelView = Rlgl.GetMatrixModelview(); }
-        if (drawnPending && !fresh) shown = 1 - shown;
+        if (drawnPending && !fresh)
+        {
+            shown = 1 - shown;
+            particleLayer.LayOnto(shown, reduced[shown]);
+        }
         drawnPending = false;
         // A slow background at a high frame rate need not be drawn each frame: the last picture stands in between.
         sinceReducedDrawn += Time.unscaledDeltaTime;
@@ -156,7 +161,9 @@ internal sealed class FrameRenderer
             sinceReducedDrawn = 0;
             // With no earlier picture to show, this one is shown at once.
             drawnPending = !fresh;
-            DrawReduced(cam, reduced[fresh ? shown : 1 - shown], w, h);
+            int into = fresh ? shown : 1 - shown;
+            DrawReduced(cam, into, w, h);
+            if (fresh) particleLayer.LayOnto(into, reduced[into]);
             StageTrace.Count("tris", scene.LastTriangles);
             StageTrace.Count("draws", scene.LastDrawCalls);
         }
@@ -169,10 +176,11 @@ internal sealed class FrameRenderer
         }
     }
 
-    private void DrawReduced(Camera cam, RenderTexture2D into, int w, int h)
+    private void DrawReduced(Camera cam, int index, int w, int h)
     {
         scene.Collect(cam, width, height);
-        RL.BeginTextureMode(into);
+        bool apart = ParticleLayer.Enabled && scene.SeesParticles(cam);
+        RL.BeginTextureMode(reduced[index]);
         Rlgl.SetMatrixProjection(SceneRenderer.Projection(cam, w, h));
         Rlgl.SetMatrixModelView(SceneRenderer.View(cam));
         Rlgl.EnableDepthTest();
@@ -181,11 +189,13 @@ internal sealed class FrameRenderer
         RL.ClearBackground(new Raylib_cs.Color(B(c.r), B(c.g), B(c.b), (byte)255));
         scene.DrawOpaque(cam);
         StageTrace.Mark("opaque");
-        scene.DrawTransparent(cam);
+        scene.DrawTransparent(cam, withParticles: !apart);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         RL.EndTextureMode();
+        if (apart) particleLayer.Draw(scene, cam, index, w, h);
+        else particleLayer.Forget(index);
     }
 
     private void BlitReduced(RenderTexture2D picture, int w, int h)
@@ -209,6 +219,7 @@ internal sealed class FrameRenderer
         bool same = reducedFor == cam && !cam.IsDestroyed;
         reducedFor = cam;
         if (reduced[0].Id != 0 && reduced[0].Texture.Width == w && reduced[0].Texture.Height == h) return !same;
+        particleLayer.Reset();
         for (int i = 0; i < reduced.Length; i++)
         {
             if (reduced[i].Id != 0) RL.UnloadRenderTexture(reduced[i]);
@@ -269,5 +280,6 @@ internal sealed class FrameRenderer
             if (reduced[i].Id != 0) RL.UnloadRenderTexture(reduced[i]);
             reduced[i] = default;
         }
+        particleLayer.Unload();
     }
 }

@@ -19,6 +19,14 @@ internal sealed class ParticleDrawer
         RL.SetTextureFilter(dot, TextureFilter.Bilinear);
     }
 
+    /// <summary>Whether any live particle is on a layer the camera sees.</summary>
+    public bool Sees(Camera camera)
+    {
+        foreach (var ps in ParticleSystem.Active)
+            if (ps.particleCount > 0 && camera.Sees(ps.gameObject.layer)) return true;
+        return false;
+    }
+
     /// <summary>Draws every active system the camera sees; call inside the camera's 3-D matrices.</summary>
     public void Draw(Camera camera)
     {

@@ -128,8 +128,8 @@ internal sealed class SceneRenderer
         }
     }
 
-    /// <summary>Transparent objects back to front, then particles.</summary>
-    public void DrawTransparent(Camera cam)
+    /// <summary>Transparent objects back to front, then (unless they are drawn apart) particles.</summary>
+    public void DrawTransparent(Camera cam, bool withParticles = true)
     {
         if (transparent.Count > 0)
         {
@@ -141,6 +141,14 @@ internal sealed class SceneRenderer
             Rlgl.EnableDepthMask();
         }
         StageTrace.Mark("transparent");
+        if (withParticles) DrawParticles(cam);
+    }
+
+    /// <summary>Whether any live particle is on a layer the camera sees.</summary>
+    public bool SeesParticles(Camera cam) => particles.Sees(cam);
+
+    public void DrawParticles(Camera cam)
+    {
         particles.Draw(cam);
         StageTrace.Mark("particles");
     }
