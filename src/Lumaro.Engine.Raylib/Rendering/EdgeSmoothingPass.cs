@@ -39,7 +39,7 @@ internal sealed class EdgeSmoothingPass
     private static readonly string[] SoftwareRenderers = { "llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "gdi generic" };
 
     /// <summary>What <see cref="AntialiasMode.Auto"/> means on <paramref name="renderer"/> (the driver's name, null when
-    /// unknown): no pass on a software rasteriser, which pays about a fifth of its frame for it; the pass elsewhere.
+    /// unknown): no pass on a software rasteriser, which pays 5 to 6 ms a frame for it at 540 x 960; the pass elsewhere.
     /// Any other mode is kept as asked.</summary>
     public static AntialiasMode ForRenderer(AntialiasMode requested, string? renderer)
     {

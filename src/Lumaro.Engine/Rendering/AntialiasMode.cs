@@ -3,8 +3,8 @@ namespace Lumaro.Engine;
 /// <summary>How the window smooths the jagged edges of the 3-D picture.</summary>
 public enum AntialiasMode
 {
-    /// <summary>The FXAA pass where a graphics card draws, none on a software rasteriser: there the pass costs a
-    /// fifth of the frame, on a card next to nothing.</summary>
+    /// <summary>The FXAA pass where a graphics card draws, none on a software rasteriser, where the pass costs a
+    /// quarter to a third of the frame.</summary>
     Auto,
     /// <summary>Edges as rasterised.</summary>
     Off,

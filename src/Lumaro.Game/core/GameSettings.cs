@@ -43,7 +43,7 @@ public sealed record GameSettings
     public bool Vsync { get; init; }
     /// <summary>How the window smooths edges ("antialias": "auto", "off", "fxaa" or "msaa"; true and false, its older
     /// form, mean "msaa" and "off"). By default "auto": the FXAA pass on a graphics card, where it costs next to
-    /// nothing, none on a software rasteriser, where it costs about a fifth of the frame (multisampling two thirds).</summary>
+    /// nothing, none on a software rasteriser, where it costs 5 to 6 ms a frame at 540 x 960 (multisampling far more).</summary>
     public AntialiasMode Antialias { get; init; } = AntialiasMode.Auto;
 
     /// <summary>The HTTPS base actually used.</summary>
