@@ -191,7 +191,7 @@ public static class RunBench
         using var sampler = allocTypes ? new AllocationSampler() : null;
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        AllocationLedger.Clear();
+        CallLedger.Clear();
         int gcBefore = GC.CollectionCount(0);
         var copiesPerPass = new List<string>();
         // From the second new pass on every pool has been filled: that is the steady state.
@@ -218,15 +218,15 @@ public static class RunBench
                     : gm.IsFever ? "fever, no strike" : "no strike";
                 var k = kinds.GetValueOrDefault(kind);
                 kinds[kind] = (k.Bytes + used, k.Frames + 1, k.Allocating + (used > 0 ? 1 : 0));
-                if (AllocationLedger.Enabled)
+                if (CallLedger.Enabled)
                 {
-                    foreach (var (phase, owner, b, calls) in AllocationLedger.Entries)
+                    foreach (var (phase, owner, b, calls) in CallLedger.Entries)
                     {
                         var key = (kind, phase, owner?.Name ?? "-");
                         var v = ledgerByKind.GetValueOrDefault(key);
                         ledgerByKind[key] = (v.Bytes + b, v.Calls + calls);
                     }
-                    AllocationLedger.Clear();
+                    CallLedger.Clear();
                 }
             }
             times.Add((end - start) * 1000.0 / Stopwatch.Frequency);
@@ -241,11 +241,11 @@ public static class RunBench
             {
                 pass = gm.EndlessLoopCount;
                 copiesPerPass.Add($"{gm.level!.noteFactory.Copies}/{gm.level.terrainFactory.Copies}");
-                AllocationLedger.Enabled = ledger && copiesPerPass.Count >= 2;
+                CallLedger.Enabled = ledger && copiesPerPass.Count >= 2;
             }
         }
         int gcs = GC.CollectionCount(0) - gcBefore;
-        AllocationLedger.Enabled = false;
+        CallLedger.Enabled = false;
         Console.WriteLine(RunLauncher.Summary(gm));
 
         var sorted = times.Order().ToArray();

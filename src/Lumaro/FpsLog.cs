@@ -8,7 +8,7 @@ namespace Lumaro.App;
 /// <summary>
 /// Times the window's frames during a run (from the first drag to its end), apart for frames with the fever blur on
 /// and off, and prints median and 99th-percentile frame times and frames per second when the window closes; also the
-/// time from the launch to the first frame of the run, the longest frame from the launch to the run's end and the
+/// time from the play press to the first frame of the run, the longest frame from the press to the run's end and the
 /// longest after the first drag. Times are real: one frame is the time from one drawn frame to the next, the frame
 /// cap's wait included.
 /// </summary>
@@ -24,8 +24,17 @@ public sealed class FpsLog
     private double toRun = -1, longest, longestPlaying;
     private bool ended;
 
-    /// <summary>The moment the run is asked for (the play press); frames before it are not counted.</summary>
-    public void MarkLaunch() => launch = last = Stopwatch.GetTimestamp();
+    private bool jitDoneAtPress;
+
+    /// <summary>Starts timing at the first play press (the download panel asked for); frames before it are not counted.</summary>
+    public FpsLog() => RunLauncher.Pressed += MarkLaunch;
+
+    private void MarkLaunch()
+    {
+        RunLauncher.Pressed -= MarkLaunch;
+        launch = last = Stopwatch.GetTimestamp();
+        jitDoneAtPress = JitWarmup.Done;
+    }
 
     /// <summary>Called once per drawn frame.</summary>
     public void Frame()
@@ -36,7 +45,7 @@ public sealed class FpsLog
         var cpuNow = Environment.CpuUsage.TotalTime;
         double cpuMs = (cpuNow - lastCpu).TotalMilliseconds;
         lastCpu = cpuNow;
-        if (before == 0 || ended) return;
+        if (launch == 0 || before == 0 || ended) return;
         double ms = Stopwatch.GetElapsedTime(before, now).TotalMilliseconds;
         var gm = GameManager.Instance;
         if (gm is { EndReason: not null }) { ended = true; return; }
@@ -54,8 +63,9 @@ public sealed class FpsLog
     public IEnumerable<string> Lines()
     {
         yield return string.Create(CultureInfo.InvariantCulture,
-            $"fps launch: first run frame {(toRun < 0 ? "never" : toRun.ToString("0", CultureInfo.InvariantCulture) + " ms")} after the launch (goal <= 300), " +
-            $"longest frame {longest:0.0} ms (goal <= 50), longest after the first drag {longestPlaying:0.0} ms");
+            $"fps launch: first run frame {(toRun < 0 ? "never" : toRun.ToString("0", CultureInfo.InvariantCulture) + " ms")} after the play press (goal <= 300; the download panel shows for at least 1 s), " +
+            $"longest frame {longest:0.0} ms (goal <= 50), longest after the first drag {longestPlaying:0.0} ms; " +
+            $"methods compiled ahead in {JitWarmup.Seconds * 1000:0} ms, {(jitDoneAtPress ? "before" : "after")} the press");
         double empty = Lumaro.Engine.Raylib.RaylibHost.EmptyWindowFps;
         yield return string.Create(CultureInfo.InvariantCulture,
             $"fps empty window: {empty:0} (this machine, timed at the start; the run's fps below read against it), edge smoothing {Lumaro.Engine.Raylib.RaylibHost.Antialias.Name()} on {Lumaro.Engine.Raylib.RaylibHost.GraphicsRenderer ?? "an unknown renderer"}");

@@ -20,6 +20,8 @@ public static class GameBoot
         SceneManager.Register("Boot", _ => new GameObject("Boot"));
         SongImportBridge.Install();
         Debug.Log($"Lumaro {Application.version} started; data folder {Application.persistentDataPath}");
+        // The window decodes the sounds on workers now rather than on the main thread at their first use.
+        if (!options.Headless) AudioManager.PreloadSounds();
 
         if (script != null)
         {
@@ -71,7 +73,7 @@ public static class GameBoot
         ShowFPS.Attach();
 
         if (options.Gallery) SceneManager.LoadScene("GalleryScene");
-        else if (options.PlaySong != null) RunLauncher.Play(options.PlaySong, options.Mode, options.Autoplay);
+        else if (options.PlaySong != null) PressPlayWhenWarm.Attach(() => RunLauncher.Play(options.PlaySong, options.Mode, options.Autoplay));
         else RunLauncher.Autoplay = options.Autoplay;
     }
 }

@@ -10,9 +10,26 @@ namespace Lumaro.App;
 /// </summary>
 public static class JitWarmup
 {
+    private static readonly ManualResetEventSlim done = new();
+
+    /// <summary>Seconds the warm-up took, once done (0 before).</summary>
+    public static double Seconds { get; private set; }
+
+    /// <summary>Whether the warm-up was started (only in the window).</summary>
+    public static bool Started { get; private set; }
+
+    /// <summary>Whether every method has been compiled.</summary>
+    public static bool Done => done.IsSet;
+
     public static void Start()
     {
-        var assemblies = new[] { typeof(Lumaro.Game.GameManager).Assembly, typeof(Lumaro.Engine.GameObject).Assembly, typeof(Lumaro.Engine.Raylib.RaylibHost).Assembly };
+        Started = true;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var ours = new[] { typeof(Lumaro.Game.GameManager).Assembly, typeof(Lumaro.Engine.GameObject).Assembly, typeof(Lumaro.Engine.Raylib.RaylibHost).Assembly };
+        // The libraries they use too: the first sound decoded in a process compiled the MP3 decoder inside a frame.
+        var assemblies = ours.Concat(ours.SelectMany(static a => a.GetReferencedAssemblies()).Where(static n => !IsFramework(n)).Distinct()
+            .Select(static n => { try { return Assembly.Load(n); } catch (Exception e) when (e is IOException or BadImageFormatException) { return null; } })
+            .Where(static a => a != null).Cast<Assembly>()).Distinct().ToArray();
         var thread = new Thread(() =>
         {
             foreach (var assembly in assemblies)
@@ -24,10 +41,16 @@ public static class JitWarmup
                     foreach (var ctor in type.GetConstructors(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
                         Prepare(ctor);
                 }
+            Seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+            done.Set();
         })
         { IsBackground = true, Name = "jit warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
+
+    private static bool IsFramework(AssemblyName n) =>
+        n.Name is null || n.Name.StartsWith("System", StringComparison.Ordinal) || n.Name.StartsWith("Microsoft", StringComparison.Ordinal)
+        || n.Name is "netstandard" or "mscorlib" || n.Name.StartsWith("Lumaro", StringComparison.Ordinal);
 
     private static void Prepare(MethodBase method)
     {

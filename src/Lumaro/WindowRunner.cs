@@ -44,7 +44,6 @@ public static class WindowRunner
                 JitWarmup.Start();
                 // Without a working sound device the mixer keeps pace with the clock, so the game runs the same.
                 if (!RaylibAudioOutput.Start()) Debug.LogWarning("no sound device: playing silently");
-                fps?.MarkLaunch();
                 GameBoot.Start(options, script);
             },
         };

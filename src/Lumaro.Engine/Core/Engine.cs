@@ -26,8 +26,8 @@ public static class Engine
         Time.frameCount++;
 
         // 2. input
-        using (AllocationLedger.Phase("input")) Input.BeginFrame();
-        using (AllocationLedger.Phase("pointer events")) EventSystem.Process();
+        using (CallLedger.Phase("input")) Input.BeginFrame();
+        using (CallLedger.Phase("pointer events")) EventSystem.Process();
 
         // 3. fixed steps
         World.RunStarts();
@@ -42,7 +42,7 @@ public static class Engine
             try
             {
                 World.RunFixedUpdate();
-                using (AllocationLedger.Phase("physics")) Physics.Step();
+                using (CallLedger.Phase("physics")) Physics.Step();
             }
             finally { Time.inFixedStep = false; }
             steps++;
@@ -56,14 +56,14 @@ public static class Engine
 
         // 5. routines, hand-overs, tweens
         Coroutines.ResumeAll();
-        using (AllocationLedger.Phase("hand-overs")) MainThread.Drain();
+        using (CallLedger.Phase("hand-overs")) MainThread.Drain();
         TweenEngine.Update();
 
         // 6. late, destruction, scene change
         World.RunLateUpdate();
-        using (AllocationLedger.Phase("destruction")) World.FlushDestroyed();
-        using (AllocationLedger.Phase("scene change")) SceneManager.EndOfFrame();
-        using (AllocationLedger.Phase("audio")) AudioEngine.Update();
+        using (CallLedger.Phase("destruction")) World.FlushDestroyed();
+        using (CallLedger.Phase("scene change")) SceneManager.EndOfFrame();
+        using (CallLedger.Phase("audio")) AudioEngine.Update();
     }
 
     internal static void ChangeFocus(bool focused)

@@ -109,12 +109,12 @@ internal static class Coroutines
             if (IsCall(co))
             {
                 if (Time.timeD >= co.callAt - 1e-9)
-                    using (AllocationLedger.Phase("delayed call", co.owner.GetType())) Fire(co);
+                    using (CallLedger.Phase("delayed call", co.owner.GetType())) Fire(co);
                 continue;
             }
             if (co.waiting != null && co.waiting.KeepWaiting()) continue;
             co.waiting = null;
-            using (AllocationLedger.Phase("routine", co.owner.GetType())) Step(co);
+            using (CallLedger.Phase("routine", co.owner.GetType())) Step(co);
         }
         // In place, handing finished delayed calls back to the pool.
         int write = 0;

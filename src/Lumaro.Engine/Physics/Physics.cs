@@ -155,7 +155,7 @@ public static class Physics
         {
             var c = list[i];
             if (c.enabledCalled && !c.IsDestroyed)
-                using (AllocationLedger.Phase("OnTriggerEnter", c.GetType())) c.OnTriggerEnter(other);
+                using (CallLedger.Phase("OnTriggerEnter", c.GetType())) c.OnTriggerEnter(other);
         }
     }
 

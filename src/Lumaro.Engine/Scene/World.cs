@@ -108,7 +108,7 @@ internal static class World
                 // One disabled before its first frame is queued again by Activate when it is enabled.
                 if (c.started || c.IsDestroyed || !c.isActiveAndEnabled) continue;
                 c.started = true;
-                using (AllocationLedger.Phase("Start", c.GetType())) c.Start();
+                using (CallLedger.Phase("Start", c.GetType())) c.Start();
             }
         }
         startWork.Clear();
@@ -121,7 +121,7 @@ internal static class World
         {
             var c = all[i];
             if ((c.mask & CallbackMask.FixedUpdate) != 0 && c.started && c.enabledCalled && !c.IsDestroyed)
-                using (AllocationLedger.Phase("FixedUpdate", c.GetType())) c.FixedUpdate();
+                using (CallLedger.Phase("FixedUpdate", c.GetType())) c.FixedUpdate();
         }
     }
 
@@ -132,7 +132,7 @@ internal static class World
         {
             var c = all[i];
             if ((c.mask & CallbackMask.Update) != 0 && c.started && c.enabledCalled && !c.IsDestroyed)
-                using (AllocationLedger.Phase("Update", c.GetType())) c.Update();
+                using (CallLedger.Phase("Update", c.GetType())) c.Update();
         }
     }
 
@@ -143,7 +143,7 @@ internal static class World
         {
             var c = all[i];
             if ((c.mask & CallbackMask.LateUpdate) != 0 && c.started && c.enabledCalled && !c.IsDestroyed)
-                using (AllocationLedger.Phase("LateUpdate", c.GetType())) c.LateUpdate();
+                using (CallLedger.Phase("LateUpdate", c.GetType())) c.LateUpdate();
         }
     }
 

@@ -25,7 +25,7 @@ internal static class TweenEngine
             try
             {
                 if (t.TargetGone()) { t.Kill(); continue; }
-                using (AllocationLedger.Phase("tween", t.target?.GetType())) t.Advance(t.isIndependentUpdate ? Time.unscaledDeltaTime : Time.frameDelta);
+                using (CallLedger.Phase("tween", t.target?.GetType())) t.Advance(t.isIndependentUpdate ? Time.unscaledDeltaTime : Time.frameDelta);
             }
             catch (Exception e)
             {

@@ -47,6 +47,19 @@ public sealed class AudioManager : Component
         if (transform.parent == null) GameObject.DontDestroyOnLoad(gameObject);
     }
 
+    /// <summary>
+    /// Decodes every sound of the game on workers now, so none is decoded on the main thread at its first use (the
+    /// panel's pop at the first play press stopped the window for a tenth of a second). The window calls it at
+    /// start-up; a sound asked for before its decode is done is still decoded on the spot.
+    /// </summary>
+    public static void PreloadSounds()
+    {
+        var folder = Path.Combine(Resources.Root, soundPath);
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.EnumerateFiles(folder))
+            Resources.LoadAsync<AudioClip>(soundPath + Path.GetFileNameWithoutExtension(file));
+    }
+
     /// <summary>Plays a sound; a sound plays on one voice only, so replaying restarts it instead of layering.</summary>
     public void PlaySound(string name, bool isRePlay, bool isLoop)
     {

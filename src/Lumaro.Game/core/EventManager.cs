@@ -36,7 +36,7 @@ public sealed class EventManager<Etype> where Etype : struct, Enum
         for (int i = 0; i < list.Count; i++)
         {
             var entry = list[i];
-            if (!entry.OwnerGone) using (AllocationLedger.Phase("event", entry.action.Target?.GetType())) entry.action(sender);
+            if (!entry.OwnerGone) using (CallLedger.Phase("event", entry.action.Target?.GetType())) entry.action(sender);
         }
     }
 }
@@ -70,7 +70,7 @@ public sealed class EventManager<Etype, Param> where Etype : struct, Enum
         for (int i = 0; i < list.Count; i++)
         {
             var entry = list[i];
-            if (!entry.OwnerGone) using (AllocationLedger.Phase("event", entry.action.Target?.GetType())) entry.action(sender, param);
+            if (!entry.OwnerGone) using (CallLedger.Phase("event", entry.action.Target?.GetType())) entry.action(sender, param);
         }
     }
 }

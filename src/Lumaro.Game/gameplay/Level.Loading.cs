@@ -56,7 +56,7 @@ public partial class Level : Component
                 Refuse(terrainFile.Problem ?? noteFile.Problem ?? "the level files cannot be read");
                 yield break;
             }
-            var fatal = LevelValidator.Validate(noteFile.Json, terrainFile.Json, bpm > 0 ? 60000f / bpm : null, noteFile.Name, terrainFile.Name)
+            var fatal = LevelCheckAhead.Validate(noteFile.Json, terrainFile.Json, bpm > 0 ? 60000f / bpm : null, noteFile.Name, terrainFile.Name)
                 .Where(static v => v.Fatal).ToList();
             if (fatal.Count == 0) break;
             bool retry = false;

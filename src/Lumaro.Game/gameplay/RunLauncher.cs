@@ -20,6 +20,8 @@ public sealed class RunLauncher : Component
     /// <summary>Whether a failed download ends the launch (a headless run, which no one can retry); in the window the
     /// download panel's retry and close buttons stay.</summary>
     public static bool EndOnPreparationFailure { get; set; }
+    /// <summary>Raised when a run is asked for, before its download panel opens: the moment of the play press.</summary>
+    public static event Action? Pressed;
     /// <summary>Frames run by the game scene of the current run (for the summary).</summary>
     public static int RunFrames { get; private set; }
 
@@ -94,6 +96,7 @@ public sealed class RunLauncher : Component
     /// <summary>Opens the download panel on <paramref name="song"/>, as every caller of a run does.</summary>
     public static void LaunchThroughPanel(SongData song, string mode, bool animation = false)
     {
+        Pressed?.Invoke();
         // The host adds the autoplayer and counts the run's frames, whoever asked for the run.
         _ = Host;
         UIManager.Instance.HideAllPanel(false);

@@ -65,6 +65,7 @@ public sealed class DownLoadPanel : UIBase
     private Tweener<float>? fillTween;
     // Jobs of this preparation: a new preparation must not hear the callbacks of the last one.
     private int preparation;
+    private int checkedAhead = -1;
 
     protected override void Start()
     {
@@ -278,6 +279,12 @@ public sealed class DownLoadPanel : UIBase
         if (!isDownload || isStartGame) return;
         DownloadMgr.Instance.Update();
         if (!isDownload) return;
+        if (downJsonFinish && downTerrainFinish && checkedAhead != preparation && curSong != null)
+        {
+            // The level's rules are checked on a worker while the panel shows, not in the run's first frames.
+            checkedAhead = preparation;
+            LevelCheckAhead.Start(curSong.SongName, curSong.SongBPM);
+        }
         if (downMusicFinish && loadAudioFinish && downJsonFinish && downTerrainFinish && waitTime > minimumTime)
         {
             StartGame();
