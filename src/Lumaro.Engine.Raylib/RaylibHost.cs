@@ -32,12 +32,15 @@ public static class RaylibHost
 
     /// <summary>Runs until the window closes, the game quits or <see cref="RaylibHostOptions.quitAfter"/> passes;
     /// then shuts the engine down and closes the window. Throws <see cref="InvalidOperationException"/> without a display.</summary>
+    /// <summary>The library's own lines shown: warnings and errors, or with LUMARO_RAYLIB_LOG=1 its information too.</summary>
+    internal static TraceLogLevel LibraryLogLevel => Environment.GetEnvironmentVariable("LUMARO_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning;
+
     public static void Run(RaylibHostOptions options)
     {
         if (!DisplayAvailable) throw new InvalidOperationException("No display: set DISPLAY (for example under Xvfb) or run headless.");
         PictureDecoders.Register();
         Clock.RealTime = new StopwatchTimeSource();
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(LibraryLogLevel);
         var flags = ConfigFlags.ResizableWindow;
         if (options.vsync) flags |= ConfigFlags.VSyncHint;
         if (options.antialias == AntialiasMode.Msaa) flags |= ConfigFlags.Msaa4xHint;

@@ -48,6 +48,7 @@ public sealed class AudioWatch
         }
         return string.Create(CultureInfo.InvariantCulture,
             $"audio: device {(device ? "on" : "off")}, rate {rate:0.000}x real time over {seconds:0.0} s, buffering {AudioEngine.OutputLatencySeconds * 1000:0.0} ms (goal <= 20), " +
+            $"device {(RaylibAudioOutput.DeviceDescription is { Length: > 0 } d ? d : "none")}, " +
             $"music vs track clock drift max {worstDrift:0.0} ms, at the end {lastDrift:0.0} ms (goal < 5) over {samples} frames");
     }
 }

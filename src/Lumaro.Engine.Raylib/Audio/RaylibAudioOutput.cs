@@ -55,6 +55,10 @@ public static unsafe class RaylibAudioOutput
         }
     }
 
+    /// <summary>The library's backend and the device's period, as the library reported them when it opened the device
+    /// ("ALSA, period 1440 frames at 48000 Hz (30.0 ms)"), or "" before.</summary>
+    public static string DeviceDescription => DeviceReport.Describe();
+
     /// <summary>Raised once the watch ends, on the watch's thread: true when the device took over the mixer.</summary>
     public static event Action<bool>? Decided;
 
@@ -69,7 +73,7 @@ public static unsafe class RaylibAudioOutput
             {
                 AskServerForShortBuffers();
                 AlsaErrors.Silence();
-                Raylib_cs.Raylib.InitAudioDevice();
+                DeviceReport.Around(Raylib_cs.Raylib.InitAudioDevice, RaylibHost.LibraryLogLevel);
                 if (!Raylib_cs.Raylib.IsAudioDeviceReady())
                 {
                     Debug.Log("Audio: no sound device; playback follows the clock in silence.");
@@ -185,7 +189,7 @@ public static unsafe class RaylibAudioOutput
             return false;
         }
         long perCallback = calls == 0 ? 0 : frames / calls;
-        Debug.Log($"Audio: device open, {AudioEngine.SampleRate} Hz stereo, first pull after {firstPullAfter * 1000:0} ms, " +
+        Debug.Log($"Audio: device open ({DeviceReport.Describe()}), {AudioEngine.SampleRate} Hz stereo, first pull after {firstPullAfter * 1000:0} ms, " +
                   $"{rate:F3}x real time, {perCallback} frames per callback ({perCallback * 1000.0 / AudioEngine.SampleRate:F1} ms), " +
                   $"about {MeasuredLatencySeconds * 1000:0} ms buffered.");
         return true;
