@@ -18,6 +18,8 @@ public static class Resources
 
     /// <summary>Registers a template under a resource path ("UIPanel/SetPanel").</summary>
     public static void RegisterTemplate(string path, Func<Transform?, GameObject> build) => templates[path] = new Prefab(path, build);
+    /// <summary>Forgets a template (a test that registered a stand-in puts the build back as it found it).</summary>
+    public static void UnregisterTemplate(string path) => templates.Remove(path);
     public static Prefab? LoadTemplate(string path) => templates.TryGetValue(path, out var p) ? p : null;
     public static bool HasTemplate(string path) => templates.ContainsKey(path);
 

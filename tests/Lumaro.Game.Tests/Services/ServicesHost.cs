@@ -71,6 +71,8 @@ public sealed class ServicesHost : IDisposable
     {
         foreach (var (path, previous) in Enumerable.Reverse(replacedTemplates))
             if (previous != null) Resources.RegisterTemplate(path, previous.Instantiate);
+            // A template this build does not have (the rate panel) must not leak into later tests.
+            else Resources.UnregisterTemplate(path);
         UIManager.ResetForTests();
         AudioManager.ResetForTests();
         Application.contentRoot = oldContentRoot;
