@@ -91,7 +91,10 @@ public sealed partial class MainView : UIBase
 
     /// <summary>Where the menu character should stand now: canvas units from the middle of the screen, y up.</summary>
     public Vector2? RoleAnchor => hero == null || hero.gameObject.IsDestroyed ? null
-        : RoleStageFit.ReferenceAnchor + RoleStageFit.CanvasOffset(hero) - new Vector2(0, Canvas.ReferenceHeight / 2);
+        : RoleStageFit.CanvasOffset(hero) + RoleScale * (RoleStageFit.ReferenceAnchor - new Vector2(0, Canvas.ReferenceHeight / 2));
+
+    /// <summary>The size of the menu character against the 720 x 1280 layout (it shrinks with the offered song).</summary>
+    public float RoleScale => hero == null || hero.gameObject.IsDestroyed ? 1f : hero.localScale.X;
 
     /// <summary>Raised when the view is up with the catalogue in it (the headless start ends here; timings).</summary>
     public static event Action? Ready;

@@ -12,6 +12,8 @@ public static class MainViewTemplate
 {
     // The top and bottom bars run across any window, however wide.
     private const float wideStrip = 6000;
+    // Landscape: the list's column, the offered song's width with the character, the gaps.
+    private const float listWidth = 720, heroWidth = 680, margin = 20;
 
     public static GameObject Build(Transform? parent)
     {
@@ -50,16 +52,21 @@ public static class MainViewTemplate
         var area = view.scrollView;
         if (ScreenLayout.IsLandscape(size))
         {
-            float quarter = size.X / 4;
-            view.hero.anchoredPosition = new Vector2(-quarter + 20, -10);
-            tabs.anchoredPosition = new Vector2(quarter, -150);
+            // The list keeps its full width at the right; the offered song shrinks to what is left when it must.
+            float listX = size.X / 2 - margin - listWidth / 2;
+            float left = size.X - listWidth - 3 * margin;
+            float scale = MathF.Min(1f, left / heroWidth);
+            view.hero.localScale = new Vector3(scale, scale, 1);
+            view.hero.anchoredPosition = new Vector2(-size.X / 2 + margin + left / 2 + 11 * scale, -10);
+            tabs.anchoredPosition = new Vector2(listX, -150);
             area.anchorMin = new Vector2(0.5f, 0);
             area.anchorMax = new Vector2(0.5f, 1);
-            area.offsetMin = new Vector2(quarter - 360, 140);
-            area.offsetMax = new Vector2(quarter + 360, -192);
+            area.offsetMin = new Vector2(listX - listWidth / 2, 140);
+            area.offsetMax = new Vector2(listX + listWidth / 2, -192);
         }
         else
         {
+            view.hero.localScale = Vector3.One;
             view.hero.anchoredPosition = Vector2.Zero;
             tabs.anchoredPosition = new Vector2(0, -680);
             area.anchorMin = Vector2.Zero;

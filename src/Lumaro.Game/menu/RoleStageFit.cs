@@ -24,6 +24,8 @@ public sealed class RoleStageFit : Component
     public float distance = 1.8f;
     /// <summary>Where the character should stand now (canvas units from the middle, y up); null keeps the reference.</summary>
     public Func<Vector2?>? anchor;
+    /// <summary>The character's size against the reference layout; null keeps it.</summary>
+    public Func<float>? scale;
 
     /// <summary>The middle of an element in canvas units from the middle of the screen, y up.</summary>
     public static Vector2 CanvasOffset(RectTransform rt)
@@ -38,14 +40,16 @@ public sealed class RoleStageFit : Component
         var cam = gameObject.GetComponent<Camera>();
         if (cam == null) return;
         float halfTan = MathF.Tan(referenceFov * 0.5f * Mathf.Deg2Rad);
-        cam.fieldOfView = 2f * MathF.Atan(halfTan * Canvas.ScreenSize.Y / Canvas.ReferenceHeight) * Mathf.Rad2Deg;
-        // Tangent of the angle off the view's axis per canvas unit: the same in any shape, since the view grows with the canvas.
-        float perUnit = halfTan / (Canvas.ReferenceHeight / 2);
+        float size = MathF.Max(0.1f, scale?.Invoke() ?? 1f);
+        cam.fieldOfView = 2f * MathF.Atan(halfTan * Canvas.ScreenSize.Y / Canvas.ReferenceHeight / size) * Mathf.Rad2Deg;
+        // Tangent of the angle off the view's axis per canvas unit: the same in any shape, since the view grows with
+        // the canvas; a smaller character is a wider view.
+        float perUnit = halfTan / (Canvas.ReferenceHeight / 2), now = perUnit / size;
         var want = anchor?.Invoke() ?? ReferenceAnchor;
-        float pitch = (MathF.Atan(want.Y * perUnit) - MathF.Atan(ReferenceAnchor.Y * perUnit)) * Mathf.Rad2Deg;
+        float pitch = (MathF.Atan(want.Y * now) - MathF.Atan(ReferenceAnchor.Y * perUnit)) * Mathf.Rad2Deg;
         var rotation = Rotation.Euler(baseEuler.X + pitch, baseEuler.Y, baseEuler.Z);
         transform.localRotation = rotation;
-        float slide = (want.X - ReferenceAnchor.X) * perUnit * distance;
+        float slide = (want.X * now - ReferenceAnchor.X * perUnit) * distance;
         transform.localPosition = basePosition - Vector3.Transform(Vector3.UnitX, rotation) * slide;
     }
 }

@@ -32,6 +32,7 @@ public static class MainScene
         fit.baseEuler = cameraGo.transform.localEulerAngles;
         fit.basePosition = cameraGo.transform.localPosition;
         fit.anchor = () => UIManager.HasInstance && UIManager.Instance.GetPanel(UIManager.UIType.MAIN) is MainView view ? view.RoleAnchor : null;
+        fit.scale = () => UIManager.HasInstance && UIManager.Instance.GetPanel(UIManager.UIType.MAIN) is MainView view ? view.RoleScale : 1f;
 
         var sun = new GameObject("Directional Light");
         sun.transform.localEulerAngles = new Vector3(35, 30, 0);

@@ -32,6 +32,7 @@ public sealed class WindowShapeTests : IDisposable
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
     public void Every_menu_screen_keeps_its_parts_on_the_screen_and_apart(int width, int height)
     {
         Screen.SetSize(width, height);
@@ -54,6 +55,7 @@ public sealed class WindowShapeTests : IDisposable
         AssertApart(Bounds(play), Bounds(tabs), "the play button and the tabs");
         var rows = view.songListView!;
         Assert.True((rows.itemShowMaxNum + 1) * rows.itemSizeDelta.Y >= list.rect.height, "enough rows to fill the list's height");
+        Assert.True(list.rect.height >= 2.5f * rows.itemSizeDelta.Y, $"the list shows more than two rows ({list.rect.height} units high)");
 
         var rank = (RankPanel)h.UI.ShowPanel(UIType.RANK, false);
         rank.InitData(view.nextSongData!);

@@ -9,15 +9,16 @@ namespace Lumaro.Game;
 /// </summary>
 public sealed class ScreenLayout : Component
 {
-    /// <summary>Canvas widths from which a panel lays its parts out side by side instead of stacked.</summary>
-    public const float LandscapeWidth = 1400f;
+    /// <summary>Canvas width from which a panel lays its parts out side by side instead of stacked, when the canvas
+    /// is also clearly wider than tall (a 4:3 desktop window is; a square one is not).</summary>
+    public const float LandscapeWidth = 1100f;
 
     /// <summary>Places the parts for a canvas of the given size (canvas units).</summary>
     public Action<Vector2>? apply;
 
     private Vector2 applied = new(-1, -1);
 
-    public static bool IsLandscape(Vector2 canvas) => canvas.X >= LandscapeWidth;
+    public static bool IsLandscape(Vector2 canvas) => canvas.X >= LandscapeWidth && canvas.X > canvas.Y * 1.1f;
 
     /// <summary>Places the parts now if the canvas size changed since the last time.</summary>
     public void Refresh()
