@@ -45,7 +45,8 @@ public sealed class MainViewTests : IDisposable
     [Fact]
     public void The_back_key_on_the_main_menu_keeps_it_up_while_the_build_has_no_exit_dialog()
     {
-        Assert.False(MenuPanels.Exists(UIType.RATE));
+        // Other tests of this process may have registered a stand-in exit dialog.
+        Resources.UnregisterTemplate(UIManager.uiPath + UIManager.UInames[(int)UIType.RATE]);
         h.Platform.Key(KeyCode.Escape);
         h.Platform.Step();
         h.Platform.Step();
