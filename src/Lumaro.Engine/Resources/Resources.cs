@@ -22,8 +22,6 @@ public static class Resources
     public static void UnregisterTemplate(string path) => templates.Remove(path);
     public static Prefab? LoadTemplate(string path) => templates.TryGetValue(path, out var p) ? p : null;
     public static bool HasTemplate(string path) => templates.ContainsKey(path);
-    /// <summary>Forgets a template (tests of a build without it).</summary>
-    public static void UnregisterTemplate(string path) => templates.Remove(path);
 
     /// <summary>Loads an asset of type <typeparamref name="T"/> (<see cref="TextAsset"/>, <see cref="Prefab"/> or a decoded type), or null when missing.</summary>
     public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
