@@ -21,6 +21,8 @@ public static class SettingPanelTemplate
         PanelKit.Dimmer(root);
 
         var frame = PanelKit.Frame(root, Vector2.Zero, new Vector2(640, 920));
+        // A short landscape window keeps a margin above and below the card.
+        PanelFit.To(root, 1000);
         PanelKit.Label("title", frame, "Settings", PanelStyle.TitleSize, PanelStyle.Gold, new Vector2(0, 398), new Vector2(400, 70), bold: true);
         PanelKit.Button("closeBtn", frame, "\u2715", new Vector2(262, 398), new Vector2(72, 72), PanelStyle.Neutral, panel.CloseClick, fontSize: 34);
         var options = OptionsView.Build(root);
