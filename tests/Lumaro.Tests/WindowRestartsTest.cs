@@ -107,8 +107,12 @@ public sealed class WindowRestartsTest
         Check(Gm.IsPlay && !Gm.isFallDie, "the resumed jump cleared its gap");
         steps.Add("paused in mid-jump");
 
+        // A lost focus pauses only a run that plays: on a loaded machine the frames above can carry the run into a
+        // state where it does not, and the focus change would then be a no-op rather than a fault.
+        yield return Until(() => Gm.IsPlay && !UIManager.Instance.IsActive(UIType.SETTING), 10, "the run plays before the focus goes");
         Input.QueueFocus(false);
-        yield return Until(() => UIManager.Instance.IsActive(UIType.SETTING) && !Gm.IsPlay, 5, "a lost focus pauses");
+        yield return Until(() => UIManager.Instance.IsActive(UIType.SETTING) && !Gm.IsPlay, 5,
+            () => $"a lost focus pauses (status {Gm.Status}, playing {Gm.IsPlay}, settings shown {UIManager.Instance.IsActive(UIType.SETTING)})");
         Input.QueueFocus(true);
         yield return Frames(40);
         yield return CloseSettings();
@@ -171,12 +175,14 @@ public sealed class WindowRestartsTest
         yield return null;
     }
 
-    private static IEnumerator Until(Func<bool> condition, float seconds, string what)
+    private static IEnumerator Until(Func<bool> condition, float seconds, string what) => Until(condition, seconds, () => what);
+
+    private static IEnumerator Until(Func<bool> condition, float seconds, Func<string> what)
     {
         float until = Time.unscaledTime + seconds;
         while (!condition())
         {
-            Check(Time.unscaledTime < until, $"timed out waiting: {what}");
+            if (Time.unscaledTime >= until) Check(false, $"timed out waiting: {what()}");
             yield return null;
         }
     }
