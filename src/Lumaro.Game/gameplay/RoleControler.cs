@@ -56,15 +56,26 @@ public class RoleControler : Component
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.GameReady, this, _ => GameStartAction());
         EventManager<GameSceneEvent, (NoteObject, int)>.AddListener(GameSceneEvent.MoreHit, this, (_, hit) =>
         {
-            if (hit.Item2 == 0) mainCamera?.DOFieldOfView(50f, 0.5f);
+            if (hit.Item2 == 0) ZoomTo(ref zoomIn, ref zoomOut, 50f);
             MoreHitAttack(hit.Item1, hit.Item2);
             EventManager<GameSceneEvent, NoteObject>.PostNotification(GameSceneEvent.CameraPause, this, hit.Item1);
         });
         EventManager<GameSceneEvent, NoteObject>.AddListener(GameSceneEvent.MoreHitFinish, this, (_, note) =>
         {
-            mainCamera?.DOFieldOfView(60f, 0.5f);
+            ZoomTo(ref zoomOut, ref zoomIn, 60f);
             MoreHitRemoveEff(note);
         });
+    }
+
+    // PERF: a multi-hit robot zooms in and out again; the two zooms are kept and replayed. The one asked for last
+    // wins, as when each was a new tween (the later one ran after the earlier).
+    private Tweener<float>? zoomIn, zoomOut;
+
+    private void ZoomTo(ref Tweener<float>? zoom, ref Tweener<float>? other, float fieldOfView)
+    {
+        if (mainCamera == null) return;
+        other?.Pause();
+        if (zoom == null || !zoom.Replay()) zoom = mainCamera.DOFieldOfView(fieldOfView, 0.5f).SetAutoKill(false);
     }
 
     protected override void OnDestroy()
