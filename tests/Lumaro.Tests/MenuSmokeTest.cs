@@ -68,6 +68,7 @@ public sealed class MenuSmokeTest
             17.0 shot {Shot("hot")}
             17.5 press 641 792
             17.65 release 641 792
+            18.1 shot {Shot("download")}
             20.0 shot {Shot("run")}
             20.5 press 360 1000
             20.6 move 380 1000
@@ -102,6 +103,10 @@ public sealed class MenuSmokeTest
         Assert.True(Differs(songs, hot, 560, 850), "the Hot tab shows its own rows from the top");
         AssertNear(hot.GetPixel(446, 594), PanelStyle.Primary, "the first hot row's Play");
 
+        var download = Load(Shot("download"));
+        Assert.True(Colours(download, 0, 430) > 12, "the menu runner stands over the download panel's card");
+        AssertNear(download.GetPixel(15, 700), new Color(0.04f, 0.035f, 0.1f), "the download panel's backdrop");
+
         var game = Load(Shot("run"));
         Assert.False(Near(game.GetPixel(285, 431), PanelStyle.Primary), "the menu is gone once the run plays");
         Assert.True(Colours(game) > 30, "the run's picture is not blank");
@@ -124,10 +129,10 @@ public sealed class MenuSmokeTest
         return tex;
     }
 
-    private static int Colours(Texture2D t)
+    private static int Colours(Texture2D t, int fromY = 0, int toY = int.MaxValue)
     {
         var set = new HashSet<int>();
-        for (int y = 0; y < t.height; y += 4)
+        for (int y = fromY; y < Math.Min(toY, t.height); y += 4)
             for (int x = 0; x < t.width; x += 4)
             {
                 var c = t.GetPixel(x, y);
