@@ -10,4 +10,6 @@ internal sealed class GpuMesh
     /// <summary>Bounding sphere in mesh space.</summary>
     public System.Numerics.Vector3 Centre;
     public float Radius;
+    /// <summary>No vertex colour is see-through (or it has none).</summary>
+    public bool SolidColors = true;
 }

@@ -46,8 +46,10 @@ internal sealed class GpuResources
         }
         var tri = mesh.triangles;
         for (int i = 0; i < tri.Length; i++) rm.Indices[i] = (ushort)tri[i];
+        bool solid = true;
         if (mesh.colors.Length == src.Length)
         {
+            foreach (var c in mesh.colors) solid &= c.a >= 1f;
             rm.Colors = (byte*)RL.MemAlloc((uint)(src.Length * 4));
             for (int i = 0; i < src.Length; i++)
             {
@@ -62,7 +64,7 @@ internal sealed class GpuResources
         // culling and the choice of detail see its true size on screen.
         float radius2 = 0;
         foreach (var p in src) radius2 = MathF.Max(radius2, Vector3.DistanceSquared(p, centre));
-        g = new GpuMesh { Owner = this, Mesh = rm, Version = mesh.Version, Centre = centre, Radius = MathF.Sqrt(radius2) };
+        g = new GpuMesh { Owner = this, Mesh = rm, Version = mesh.Version, Centre = centre, Radius = MathF.Sqrt(radius2), SolidColors = solid };
         meshes.Add(g);
         mesh.NativeHandle = g;
         return g;

@@ -120,12 +120,22 @@ internal sealed class SceneRenderer
         // Nearest groups first, and each group's objects nearest first: a software rasteriser shades only what
         // passes the depth test, so drawing front to back skips most hidden pixels.
         opaque.Sort(NearestFirst);
+        bool blending = true;
         foreach (var b in opaque)
         {
             b.SortFrontToBack();
+            // Blending a solid colour over the target changes nothing, but costs a software rasteriser a read of
+            // every pixel it writes.
+            bool blend = !Solid(b.Material, b.Mesh);
+            if (blend != blending)
+            {
+                if (blend) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
+                blending = blend;
+            }
             if (b.Count == 1) DrawOne(b.Material, b.Mesh, b.Transforms[0]);
             else DrawMany(b);
         }
+        if (!blending) Rlgl.EnableColorBlend();
     }
 
     /// <summary>Transparent objects back to front, then (unless they are drawn apart) particles.</summary>
@@ -152,6 +162,9 @@ internal sealed class SceneRenderer
         particles.Draw(cam);
         StageTrace.Mark("particles");
     }
+
+    /// <summary>Whether every pixel a material draws is fully opaque: blending it would change nothing.</summary>
+    private static bool Solid(Material m, GpuMesh mesh) => m.color.a >= 1f && m.mainTexture == null && mesh.SolidColors;
 
     private unsafe void Apply(ref Raylib_cs.Material rm, LitProgram program, Material m)
     {
