@@ -55,6 +55,33 @@ public sealed class Sequence : Tween
     /// <summary>Runs <paramref name="callback"/> at <paramref name="atPosition"/> seconds.</summary>
     public Sequence InsertCallback(float atPosition, Action callback) { Place(atPosition, null, callback); return this; }
 
+    /// <summary>
+    /// Plays a kept sequence (auto-kill off) again as if it were made now: from the next frame, its callbacks armed
+    /// again and each nested tween reading its start value afresh when the timeline reaches it. PERF: an effect
+    /// played on every multi-hit robot keeps its timeline instead of building one with its closures each time.
+    /// False when the sequence or one of its tweens was killed (a destroyed target), or it sits in another sequence:
+    /// make a new one then.
+    /// </summary>
+    public bool Replay()
+    {
+        if (!active || parentSequence != null) return false;
+        foreach (var item in items)
+            if (item.tween is { active: false }) return false;
+        Rearm();
+        return true;
+    }
+
+    internal override void Rearm()
+    {
+        foreach (var item in items)
+        {
+            item.fired = false;
+            item.tween?.Rearm();
+        }
+        previous = -1f;
+        base.Rearm();
+    }
+
     private bool Adopt(Tween tween)
     {
         if (tween == this || tween.parentSequence != null || tween.started || !tween.active)

@@ -71,7 +71,7 @@ public abstract class Tween
 
     /// <summary>Back to before its first frame: from the next frame it plays again like a new tween, delay included,
     /// and reads its start value afresh (see <see cref="Tweener{T}.Replay"/>).</summary>
-    internal void Rearm()
+    internal virtual void Rearm()
     {
         started = false;
         completed = false;

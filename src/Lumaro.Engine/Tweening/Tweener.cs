@@ -38,9 +38,14 @@ public sealed class Tweener<T> : Tween
     public bool Replay()
     {
         if (!active || parentSequence != null) return false;
-        hasFrom = false;
         Rearm();
         return true;
+    }
+
+    internal override void Rearm()
+    {
+        hasFrom = false;
+        base.Rearm();
     }
 
     /// <summary>Plays from <paramref name="fromValue"/> to the end value; the value is set at once.</summary>

@@ -269,27 +269,12 @@ public class RoleControler : Component
         else GameObject.Destroy(note.gameObject);
     }
 
+    private RobotFlyOff.Pool? flyOffs;
+
     /// <summary>The struck multi-hit note flies off, blooms, and is taken off the road.</summary>
     public void MoreHitRemoveEff(NoteObject note)
     {
         RunServices.PlaySound("hit35");
-        var t = note.transform;
-        var big = t.localScale * 1.3f;
-        t.DOScale(big, 0.1f);
-        t.DOMove(t.position + new Vector3(0, 1.5f, 9f), 0.6f).SetEase(Ease.OutQuint).OnComplete(() =>
-        {
-            t.Find("Fx_Bloom")?.gameObject.SetActive(true);
-            // The robot bursts: its pedestal and shadow go with the flare instead of flying on as a flat disc.
-            t.Find("MOd_tar2")?.gameObject.SetActive(false);
-            t.Find("shadow")?.gameObject.SetActive(false);
-            Tweens.Sequence()
-                .AppendInterval(0.1f)
-                .Append(t.DOScale(big * 0.5f, 0.12f))
-                .Append(t.DOScale(big, 0.1f))
-                .AppendCallback(() => t.Find("Ai_robot")?.gameObject.SetActive(false))
-                .AppendInterval(1f)
-                .AppendCallback(() => TakeBack(note))
-                .SetTarget(t);
-        });
+        (flyOffs ??= new RobotFlyOff.Pool(TakeBack, 2)).Play(note);
     }
 }

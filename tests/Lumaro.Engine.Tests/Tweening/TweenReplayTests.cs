@@ -55,4 +55,52 @@ public class TweenReplayTests
         host.Step(6);
         Assert.True(System.Numerics.Quaternion.Dot(turned, t.localRotation) > 0.99999f, "back where the replay found it");
     }
+
+    private static Sequence Timeline(Box box, List<string> log, string name) => Tweens.Sequence()
+        .AppendInterval(0.25f)
+        .Append(Tweens.To(() => box.v, x => box.v = x, 4f, 0.5f).SetEase(Ease.Linear))
+        .AppendCallback(() => log.Add(name + " mid"))
+        .Append(Tweens.To(() => box.v, x => box.v = x, 8f, 0.5f).SetEase(Ease.Linear))
+        .AppendCallback(() => log.Add(name + " end"))
+        .SetAutoKill(false);
+
+    [Fact]
+    public void A_replayed_sequence_plays_frame_for_frame_like_a_fresh_one_started_beside_it()
+    {
+        var host = new HeadlessPlatform { FrameSeconds = 0.125f };
+        var kept = new Box();
+        var log = new List<string>();
+        var replayed = Timeline(kept, log, "kept");
+        host.Step(12);
+        Assert.Equal(new[] { "kept mid", "kept end" }, log);
+
+        // Both start from a value of their own, in the same frame: the kept one must not remember its first run.
+        kept.v = 2;
+        var fresh = new Box { v = 2 };
+        log.Clear();
+        Assert.True(replayed.Replay());
+        Timeline(fresh, log, "fresh");
+        for (int frame = 0; frame < 12; frame++)
+        {
+            host.Step();
+            Assert.Equal(fresh.v, kept.v, 4);
+        }
+        Assert.Equal((8f, 8f), (kept.v, fresh.v));
+        Assert.Equal(new[] { "kept mid", "fresh mid", "kept end", "fresh end" }, log);
+        Assert.True(replayed.IsActive());
+    }
+
+    [Fact]
+    public void A_sequence_whose_nested_tween_was_killed_or_that_was_killed_does_not_replay()
+    {
+        new HeadlessPlatform();
+        var box = new Box();
+        var nested = Tweens.To(() => box.v, x => box.v = x, 1f, 1f);
+        var s = Tweens.Sequence().Append(nested).SetAutoKill(false);
+        nested.Kill();
+        Assert.False(s.Replay());
+        var other = Tweens.Sequence().AppendInterval(1f).SetAutoKill(false);
+        other.Kill();
+        Assert.False(other.Replay());
+    }
 }
