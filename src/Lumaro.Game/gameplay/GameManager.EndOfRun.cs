@@ -40,6 +40,7 @@ public partial class GameManager
             music.mixerPitch = 1f / SongSpeed;
         }
         level?.UpgradeEndPoint();
+        SizeShardPools();
         GlobalClock.ResetTrackTime();
         GlobalClock.Start();
         if (music != null)

@@ -282,11 +282,61 @@ public partial class GameManager
         {
             if (prefab >= brokenPrefab.Length) return null;
             shard = GameObject.Instantiate(brokenPrefab[prefab], parent);
+            shardsMade[prefab]++;
         }
         shard.name = shardName;
         shard.transform.SetParent(parent, false);
         shard.SetActive(true);
         return shard;
+    }
+
+    /// <summary>Shards copied so far for each template (right cue, left cue, bomb), in the air or queued.</summary>
+    private readonly int[] shardsMade = new int[3];
+
+    /// <summary>
+    /// PERF: enough shards for this pass made before it starts, so no strike copies one. A shard flies 1.61 s; the
+    /// most notes of a kind whose beats fall within that time at the pass's speed, two shards each, plus a margin. A
+    /// pass is 0.2 faster than the one before, so each tops the queues up again.
+    /// </summary>
+    internal void SizeShardPools()
+    {
+        if (level == null || brokenPrefab.Length < 3) return;
+        float windowMs = (ShardFlight.swellSeconds + ShardFlight.flySeconds + ShardFlight.shrinkSeconds) * 1000f * SongSpeed;
+        int normal = MostWithin(level.NoteDataList, NoteType.Normal, windowMs) + 2;
+        TopUp(rightCuePool, 0, "right_cue", normal);
+        TopUp(leftCuePool, 1, "left_cue", normal);
+        TopUp(boomPool, 2, "right_boom", 2 * MostWithin(level.NoteDataList, NoteType.Boom, windowMs) + 2);
+    }
+
+    private static int MostWithin(List<NoteData> notes, NoteType type, float windowMs)
+    {
+        int most = 0, first = 0, inWindow = 0;
+        for (int i = 0; i < notes.Count; i++)
+        {
+            if (notes[i].Type != type) continue;
+            inWindow++;
+            while (notes[first].Type != type || notes[first].Time < notes[i].Time - windowMs)
+            {
+                if (notes[first].Type == type) inWindow--;
+                first++;
+            }
+            most = Math.Max(most, inWindow);
+        }
+        return most;
+    }
+
+    private void TopUp(Queue<GameObject> pool, int prefab, string shardName, int wanted)
+    {
+        var parent = level?.noteVector;
+        while (shardsMade[prefab] < wanted)
+        {
+            var shard = GameObject.Instantiate(brokenPrefab[prefab], parent);
+            shardsMade[prefab]++;
+            shard.name = shardName;
+            if (shard.GetComponent<ShardFlight>() == null) shard.AddComponent<ShardFlight>();
+            shard.SetActive(false);
+            pool.Enqueue(shard);
+        }
     }
 
     private void Place(GameObject? shard, Transform note, Vector3 localPosition, bool? mirror)

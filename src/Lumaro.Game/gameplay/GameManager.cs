@@ -198,6 +198,7 @@ public partial class GameManager : Component
         if (loadedFiles < 2 || level == null) return;
         loadedFiles = 0;
         level.LevelStart(gameSpeed, songBpm);
+        SizeShardPools();
         this.DelayToInvokeDo(() => IsCanTouch = true, 0.5f);
         foreach (var note in level.NoteDataList)
             if (note.Type == NoteType.Normal) TotalScore += Perfect.normal;
