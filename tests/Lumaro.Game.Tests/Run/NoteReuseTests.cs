@@ -105,9 +105,12 @@ public class NoteReuseTests
         h.SteerTo(3);
         h.RunToTrackTime(2100);
         var nv = h.Level.noteVector!;
-        Transform[] Shards() => Enumerable.Range(0, nv.childCount).Select(nv.GetChild)
+        // Shards made ahead for the pass wait hidden in their queues: the ones in the air are those shown.
+        Transform[] AllShards() => Enumerable.Range(0, nv.childCount).Select(nv.GetChild)
             .Where(static t => t.name is "left_cue" or "right_cue").ToArray();
+        Transform[] Shards() => AllShards().Where(static t => t.gameObject.activeSelf).ToArray();
         var first = Shards();
+        int made = AllShards().Length;
         Assert.Equal(2, first.Length);
         Assert.All(first, static s => Assert.True(s.gameObject.activeSelf));
         float startZ = first[0].position.Z;
@@ -118,7 +121,7 @@ public class NoteReuseTests
         h.RunToTrackTime(6100);
         Assert.Equal(2, h.Gm.Combo);
         var second = Shards();
-        Assert.Equal(first.OrderBy(static s => s.name), second.OrderBy(static s => s.name));
-        Assert.All(second, static s => Assert.True(s.gameObject.activeSelf));
+        Assert.Equal(new[] { "left_cue", "right_cue" }, second.Select(static s => s.name).Order());
+        Assert.Equal(made, AllShards().Length);
     }
 }

@@ -86,7 +86,7 @@ public class ScoringTests
         Assert.Equal(0, h.Gm.Combo);
         var nv = h.Level.noteVector!;
         var halves = Enumerable.Range(0, nv.childCount).Select(nv.GetChild)
-            .Where(static t => t.name is "right_boom" or "left_boom").ToArray();
+            .Where(static t => t.gameObject.activeSelf && t.name is "right_boom" or "left_boom").ToArray();
         Assert.Equal(2, halves.Length);
         Assert.True(halves.Single(static t => t.name == "right_boom").localScale.X > 0);
         Assert.True(halves.Single(static t => t.name == "left_boom").localScale.X < 0);
