@@ -45,7 +45,10 @@ public static class DownLoadPanelTemplate
         var song = PanelKit.Label("songText", frame, "", PanelStyle.TitleSize, PanelStyle.Gold, new Vector2(0, 170), new Vector2(560, 70), bold: true);
         var loading = PanelKit.Label("loadingText", frame, "Loading", PanelStyle.HeadingSize, PanelStyle.Accent, new Vector2(0, 110), new Vector2(400, 56),
             bold: true, alignment: TextAnchor.MiddleLeft);
-        loading.rectTransform.anchoredPosition = new Vector2(70, 110);
+        // Left-aligned so the word stays put while its dots come and go; placed so its longest form is centred.
+        loading.text = "Loading...";
+        loading.rectTransform.anchoredPosition = new Vector2(200 - loading.preferredWidth / 2, 110);
+        loading.text = "Loading";
 
         var track = PanelKit.Box("barTrack", frame, new Vector2(0, 30), BarSize + new Vector2(10, 10), PanelStyle.Track, 22);
         track.raycastTarget = false;
