@@ -44,15 +44,31 @@ public static class Debug
         }
     }
 
+    // PERF: a game logs the same few fixed messages again and again (the end of every fever); the line made for a
+    // message string is kept and handed out again while the same string comes back.
+    private static readonly (string Text, LogLevel Level, string Line)[] recentLines = new (string, LogLevel, string)[8];
+    private static int nextRecent;
+
+    private static string Line(LogLevel level, string text)
+    {
+        foreach (var r in recentLines)
+            if (ReferenceEquals(r.Text, text) && r.Level == level) return r.Line;
+        var line = level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "[info] " } + text;
+        recentLines[nextRecent] = (text, level, line);
+        nextRecent = (nextRecent + 1) % recentLines.Length;
+        return line;
+    }
+
     public static void CloseFile() { lock (gate) { file?.Dispose(); file = null; } }
 
     private static void Write(LogLevel level, object? message)
     {
         if (level < MinimumLevel) return;
         var text = message?.ToString() ?? "null";
-        var line = level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "[info] " } + text;
+        string line;
         lock (gate)
         {
+            line = Line(level, text);
             if (captured.Count >= 2000) captured.RemoveAt(0);
             captured.Add(line);
             file?.WriteLine(line);

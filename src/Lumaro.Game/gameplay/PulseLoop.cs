@@ -30,19 +30,39 @@ public sealed class PulseLoop : Component
 
     protected override void OnDisable()
     {
-        transform.DOKill();
-        if (GetComponent<CanvasGroup>() is { } g) { g.DOKill(); g.alpha = 1f; }
+        // PERF: the breath is kept for the next show (the fever glow shows every fever); anything else on the element
+        // stops as before.
+        breath?.Pause();
+        fade?.Pause();
+        KillOthers();
+        if (GetComponent<CanvasGroup>() is { } g) g.alpha = 1f;
         if (captured) transform.localScale = rest;
+    }
+
+    private Tweener<Vector3>? breath;
+    private Tweener<float>? fade;
+
+    /// <summary>Kills the element's other tweens; the kept two let go of their targets meanwhile.</summary>
+    private void KillOthers()
+    {
+        breath?.SetTarget(null);
+        fade?.SetTarget(null);
+        transform.DOKill();
+        var group = GetComponent<CanvasGroup>();
+        group?.DOKill();
+        breath?.SetTarget(transform);
+        fade?.SetTarget(group);
     }
 
     private void Begin()
     {
-        transform.DOKill();
+        KillOthers();
         transform.localScale = rest;
-        transform.DOScale(rest * scale, period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        if (breath == null || !breath.Replay())
+            breath = transform.DOScale(rest * scale, period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetAutoKill(false);
         if (minAlpha >= 1f || GetComponent<CanvasGroup>() is not { } group) return;
-        group.DOKill();
         group.alpha = 1f;
-        group.DOFade(minAlpha, period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        if (fade == null || !fade.Replay())
+            fade = group.DOFade(minAlpha, period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetAutoKill(false);
     }
 }
