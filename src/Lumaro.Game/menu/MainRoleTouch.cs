@@ -55,6 +55,18 @@ public sealed class MainRoleTouch : Component
 
     public void EndDarg(PointerEventData data) => rty = Angle;
 
+    /// <summary>Makes <paramref name="area"/> an invisible touch area that drags and taps the character
+    /// <paramref name="role"/> returns at that moment (it may be built later than the area, or not at all).</summary>
+    public static void WireTouchArea(RectTransform area, Func<MainRoleTouch?> role)
+    {
+        area.gameObject.AddComponent<Image>().color = Color.white.WithAlpha(0f);
+        var trigger = area.gameObject.AddComponent<EventTrigger>();
+        trigger.AddListener(EventTriggerType.BeginDrag, d => role()?.OnBeginDrag(d));
+        trigger.AddListener(EventTriggerType.Drag, d => role()?.OnDrag(d));
+        trigger.AddListener(EventTriggerType.EndDrag, d => role()?.EndDarg(d));
+        trigger.AddListener(EventTriggerType.PointerClick, d => role()?.Click(d));
+    }
+
     public void Click(PointerEventData data)
     {
         if (animator == null || !Array.Exists(idleStates, s => animator.IsInState(0, s))) return;

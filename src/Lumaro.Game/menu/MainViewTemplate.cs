@@ -110,13 +110,8 @@ public static class MainViewTemplate
 
     private static void Hero(MainView view, RectTransform top)
     {
-        var touch = PanelKit.Rect("roleTouch", top, new Vector2(-182, -330), new Vector2(300, 400)).gameObject.AddComponent<Image>();
-        touch.color = Color.white.WithAlpha(0f);
-        var trigger = touch.gameObject.AddComponent<EventTrigger>();
-        trigger.AddListener(EventTriggerType.BeginDrag, d => view.mainRole?.OnBeginDrag(d));
-        trigger.AddListener(EventTriggerType.Drag, d => view.mainRole?.OnDrag(d));
-        trigger.AddListener(EventTriggerType.EndDrag, d => view.mainRole?.EndDarg(d));
-        trigger.AddListener(EventTriggerType.PointerClick, d => view.mainRole?.Click(d));
+        var touch = PanelKit.Rect("roleTouch", top, new Vector2(-182, -330), new Vector2(300, 400));
+        MainRoleTouch.WireTouchArea(touch, () => view.mainRole);
 
         var glow = PanelKit.Picture("glow", top, "disc_glow", new Vector2(150, -250), new Vector2(340, 340), PanelStyle.Accent.WithAlpha(0.5f));
         _ = glow;

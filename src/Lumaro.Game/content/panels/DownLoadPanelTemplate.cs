@@ -69,13 +69,7 @@ public static class DownLoadPanelTemplate
         var close = PanelKit.Button("closeBtn", root, "X", new Vector2(290, 560), new Vector2(84, 84), PanelStyle.Neutral, panel.CloseClick);
 
         var role = PanelKit.Rect("roleTouch", root, new Vector2(0, 330), RoleArea);
-        var touch = role.gameObject.AddComponent<Image>();
-        touch.color = Color.white.WithAlpha(0f);
-        var trigger = role.gameObject.AddComponent<EventTrigger>();
-        trigger.AddListener(EventTriggerType.BeginDrag, d => panel.mainRole?.OnBeginDrag(d));
-        trigger.AddListener(EventTriggerType.Drag, d => panel.mainRole?.OnDrag(d));
-        trigger.AddListener(EventTriggerType.EndDrag, d => panel.mainRole?.EndDarg(d));
-        trigger.AddListener(EventTriggerType.PointerClick, d => panel.mainRole?.Click(d));
+        MainRoleTouch.WireTouchArea(role, () => panel.mainRole);
         var layout = root.gameObject.AddComponent<ScreenLayout>();
         layout.apply = size => Place(size, frame, role, (RectTransform)close.transform);
 
