@@ -37,8 +37,9 @@ public partial class Level
     /// character (seconds at speed 1), oldest first. The road is laid short by the beats the strikes take, so the hold
     /// is owed whether the robot is struck or passed by.</summary>
     public Queue<(float Z, float HoldSeconds, NoteObject Note)> MoreHitStops { get; } = new(16);
-    /// <summary>Every road piece laid so far, by request (a pooled piece appears again when reused).</summary>
-    public List<TerrainObject> TerrainObjects { get; } = new(512);
+    /// <summary>The road pieces laid lately, by request (a pooled piece appears again when reused): the newest
+    /// pass and a little more, sized at the level's start.</summary>
+    public LaidRoad TerrainObjects { get; } = new();
 
     public int RoadIndex;
     public float EndPosZ;
@@ -86,6 +87,8 @@ public partial class Level
         timeDur = 60f / bpm * 1000f;
 
         FixRoadData();
+        // The sweep at a pass start reaches back a pass and poolLag pieces; the margin keeps a few more.
+        TerrainObjects.Reset(TerrainDataList.Count + poolLag + poolStart);
         for (int i = 0; i < 10; i++) CreateRoad();
 
         LayPlane(new Vector3(0, 0, 0));

@@ -35,7 +35,7 @@ public class LevelConstructionTests
     {
         var h = RunHarness.Create(new[] { T.Plane, T.UpHill, T.UpHill, T.Plane, T.DownHill, T.Plane, T.Plane, T.Plane, T.Plane, T.Plane, T.Plane, T.Plane }, Array.Empty<Row>(), "normal");
         Assert.Equal(new[] { 0, 1, 2, 2, 1, 1 }, h.Level.TerrainDataList.Take(6).Select(static t => t.Height));
-        var y = h.Level.TerrainObjects.Take(6).Select(static t => t.transform.localPosition.Y).ToArray();
+        var y = Enumerable.Range(0, 6).Select(i => h.Level.TerrainObjects[i].transform.localPosition.Y).ToArray();
         float[] expected = { 0f, 0.15f, 0.45f, 0.6f, 0.45f, 0.3f };
         for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i], y[i], 4);
     }

@@ -83,11 +83,13 @@ public class NoteReuseTests
             copies.Add(level.noteFactory.Copies);
             roadCopies.Add(level.terrainFactory.Copies);
             // Nothing taken back lies under the character: the last 20 requests are 20 different pieces.
-            Assert.Equal(20, level.TerrainObjects.Skip(level.TerrainObjects.Count - 20).Distinct().Count());
+            Assert.Equal(20, Enumerable.Range(level.TerrainObjects.Count - 20, 20).Select(i => level.TerrainObjects[i]).Distinct().Count());
             objects.Add(level.noteVector!.gameObject.GetComponentsInChildren<NoteObject>(includeInactive: true).Length);
         }
         Assert.Equal(copies[2], copies[^1]);
         Assert.Equal(roadCopies[2], roadCopies[^1]);
+        // The kept road has wrapped many times over, so every sweep above read through the bounded window.
+        Assert.True(level.TerrainObjects.Oldest > 3 * n, $"kept from {level.TerrainObjects.Oldest}");
         Assert.Equal(objects[2], objects[^1]);
         // The notes standing are the last two passes', each where its own pass puts it.
         Assert.Equal(new[] { 7, 8 }, level.NoteObjects.Select(static note => note.Pass).Distinct());
