@@ -14,6 +14,9 @@ public static class MainViewTemplate
     private const float wideStrip = 6000;
     // Landscape: the list's column, the offered song's width with the character, the gaps.
     private const float listWidth = 720, heroWidth = 680, margin = 20;
+    // Stacked: the top bar, the offered song under it down to the coin video, the tabs with their gap, the bottom bar,
+    // and the list's height on the 720 x 1280 reference.
+    private const float topBar = 100, heroHeight = 542, tabsBlock = 80, bottomBar = 140, stackedList = 418, minStackedScale = 0.45f;
 
     public static GameObject Build(Transform? parent)
     {
@@ -66,13 +69,17 @@ public static class MainViewTemplate
         }
         else
         {
-            view.hero.localScale = Vector3.One;
-            view.hero.anchoredPosition = Vector2.Zero;
-            tabs.anchoredPosition = new Vector2(0, -680);
+            // A short canvas (a square window) shrinks the offered song towards the top bar so the list keeps about
+            // three rows; the reference height leaves everything at full size.
+            float scale = Math.Clamp((size.Y - bottomBar - stackedList - topBar - tabsBlock) / heroHeight, minStackedScale, 1f);
+            float heroBottom = topBar + heroHeight * scale;
+            view.hero.localScale = new Vector3(scale, scale, 1);
+            view.hero.anchoredPosition = new Vector2(0, -topBar * (1 - scale));
+            tabs.anchoredPosition = new Vector2(0, -(heroBottom + 38));
             area.anchorMin = Vector2.Zero;
             area.anchorMax = Vector2.One;
-            area.offsetMin = new Vector2(0, 140);
-            area.offsetMax = new Vector2(0, -722);
+            area.offsetMin = new Vector2(0, bottomBar);
+            area.offsetMax = new Vector2(0, -(heroBottom + tabsBlock));
         }
     }
 

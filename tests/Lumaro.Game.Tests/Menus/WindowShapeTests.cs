@@ -33,6 +33,8 @@ public sealed class WindowShapeTests : IDisposable
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
+    [InlineData(960, 960)]
+    [InlineData(1000, 700)]
     public void Every_menu_screen_keeps_its_parts_on_the_screen_and_apart(int width, int height)
     {
         Screen.SetSize(width, height);

@@ -24,7 +24,9 @@ public static class DownLoadPanelTemplate
         }
         else
         {
-            float frameY = -halfH + 70 + frameHeight / 2;
+            // A short canvas (a square window) brings the card nearer the bottom so the character still fits above it.
+            float margin = Math.Clamp((size.Y - frameHeight - RoleArea.Y) / 3, 10, 70);
+            float frameY = -halfH + margin + frameHeight / 2;
             frame.anchoredPosition = new Vector2(0, frameY);
             role.anchoredPosition = new Vector2(0, (frameY + frameHeight / 2 + halfH) / 2);
         }
