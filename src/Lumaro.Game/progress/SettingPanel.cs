@@ -13,6 +13,8 @@ public sealed class SettingPanel : UIBase
     /// <summary>How far the settings rows rise in the in-run form, where the rating button is hidden.</summary>
     public const float gameingRowsRise = 126.8f;
     public const string mainSceneName = "MainScene";
+    /// <summary>How much shorter the card is in the menu form, which has no restart and home buttons at its bottom.</summary>
+    public const float menuFormShrink = 61f;
 
     public Slider? musicSlider;
     public Slider? soundSlider;
@@ -36,12 +38,14 @@ public sealed class SettingPanel : UIBase
     public float maxX = 300f;
     public Vector2[] fixItemPos = Array.Empty<Vector2>();
     public Vector2 touchPoint;
+    private float fullHeight;
 
     protected override void Awake()
     {
         // The resting places are read before any SetIsGameing can move the rows.
         fixItemPos = new Vector2[fixItems.Length];
         for (int i = 0; i < fixItems.Length; i++) fixItemPos[i] = fixItems[i].anchoredPosition;
+        fullHeight = bgform?.sizeDelta.Y ?? 0;
     }
 
     protected override void Start()
@@ -71,6 +75,8 @@ public sealed class SettingPanel : UIBase
         imageRate?.SetActive(!value);
         for (int i = 0; i < fixItems.Length && i < fixItemPos.Length; i++)
             fixItems[i].anchoredPosition = fixItemPos[i] + (value ? new Vector2(0, gameingRowsRise) : Vector2.Zero);
+        // The card's parts hang from its top, so only its bottom edge moves.
+        if (bgform != null && fullHeight > 0) bgform.sizeDelta = new Vector2(bgform.sizeDelta.X, fullHeight - (value ? 0 : menuFormShrink));
     }
 
     public void RestartGame()

@@ -148,6 +148,21 @@ public sealed class SettingPanelTests : IDisposable
         Assert.Equal(3, p.fixItems.Length);
         for (int i = 0; i < 3; i++)
             Assert.Equal(rest[i].Y + (isGameing ? 126.8f : 0f), p.fixItems[i].anchoredPosition.Y, 3);
+
+        // Both forms fill the card: every shown part inside it, the lowest close to its bottom edge, none left empty.
+        host.Platform.Step();
+        var card = p.bgform!.GetCanvasBounds();
+        float lowest = float.MinValue;
+        for (int i = 0; i < p.bgform.childCount; i++)
+        {
+            var part = (RectTransform)p.bgform.GetChild(i);
+            if (!part.gameObject.activeSelf || part.anchorMin != part.anchorMax) continue; // the card's own inside
+            var r = part.GetCanvasBounds();
+            Assert.True(r.yMin >= card.yMin - 1 && r.yMax <= card.yMax + 1, $"{part.gameObject.name} {r} lies outside the card {card}");
+            lowest = MathF.Max(lowest, r.yMax);
+        }
+        float gap = card.yMax - lowest;
+        Assert.True(gap >= 30f && gap <= 70f, $"{gap} units between the lowest part and the card's bottom");
     }
 
     [Fact]

@@ -52,6 +52,12 @@ public static class PanelKit
         var inner = Box("fill", edge.transform, Vector2.Zero, size - new Vector2(2 * PanelStyle.EdgeWidth), PanelStyle.Frame,
             PanelStyle.FrameRadius - PanelStyle.EdgeWidth);
         inner.raycastTarget = false;
+        // The inside follows the edge when a card changes size.
+        var rt = inner.rectTransform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.offsetMin = new Vector2(PanelStyle.EdgeWidth, PanelStyle.EdgeWidth);
+        rt.offsetMax = -rt.offsetMin;
         return edge.rectTransform;
     }
 

@@ -69,12 +69,26 @@ public static class SettingPanelTemplate
         panel.homeBtn = PanelKit.Button("homeBtn", frame, "Home", new Vector2(140, -360), new Vector2(250, PanelStyle.ButtonHeight),
             PanelStyle.Primary, panel.GoHome);
 
+        HangFromTop(frame);
         panel.bgform = frame;
         panel.canvasGroup = group;
         panel.imageRate = rate.gameObject;
         panel.fixItems = new[] { audio, shake, sens };
         root.gameObject.SetActive(true);
         return root.gameObject;
+    }
+
+    /// <summary>Anchors the card's parts to its top edge (same places), so the card can change height at its bottom.</summary>
+    private static void HangFromTop(RectTransform frame)
+    {
+        float half = frame.sizeDelta.Y / 2;
+        for (int i = 0; i < frame.childCount; i++)
+        {
+            if (frame.GetChild(i) is not RectTransform rt || rt.anchorMin != new Vector2(0.5f, 0.5f) || rt.anchorMax != rt.anchorMin) continue;
+            var at = rt.anchoredPosition;
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1);
+            rt.anchoredPosition = at - new Vector2(0, half);
+        }
     }
 
     /// <summary>A label on the left and a slider track on the right, at height <paramref name="y"/> in the row.</summary>
