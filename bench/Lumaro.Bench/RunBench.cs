@@ -7,11 +7,12 @@ using Lumaro.Game;
 namespace Lumaro.Bench;
 
 /// <summary>
-/// A headless endless run of a shipped song (the longest by default) played by the autoplayer for a number of passes:
+/// A headless endless run of a shipped song (the longest by default) played by the autoplayer for a number of passes
+/// ("--mode normal": one run of the song to its finish):
 /// median and 99th-percentile time of a whole engine frame, bytes allocated per frame once the run is under way, and
 /// the level load (decrypt, parse, build) timed on fresh game scenes. "--alloc-types" also lists the types whose
 /// allocations the runtime sampled while measuring (about one sample per 100 KB); "--ledger" books them by
-/// phase of the frame and owning component type; "--probe" the bytes each step of a strike allocates when called alone;
+/// phase of the frame and owning component type ("--ledger-frames" prints each allocating frame's); "--probe" the bytes each step of a strike allocates when called alone;
 /// "--bisect" switches each kind of
 /// component off in turn and prints the bytes per frame without it; LUMARO_BENCH_OFF=Kind,Kind measures without those.
 /// </summary>
@@ -24,18 +25,27 @@ public static class RunBench
     {
         bool allocTypes = args.Contains("--alloc-types");
         bool bisect = args.Contains("--bisect");
-        ledger = args.Contains("--ledger");
+        frameLedger = args.Contains("--ledger-frames");
+        ledger = frameLedger || args.Contains("--ledger");
         args_probe = args.Contains("--probe");
-        var rest = args.Where(static a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
+        int modeAt = Array.IndexOf(args, "--mode");
+        string mode = modeAt >= 0 && modeAt + 1 < args.Length ? args[modeAt + 1] : SongDifficulty.Endless;
+        if (mode != SongDifficulty.Endless && mode != SongDifficulty.Normal)
+        {
+            Console.WriteLine($"--mode takes \"{SongDifficulty.Endless}\" or \"{SongDifficulty.Normal}\", not \"{mode}\"");
+            return 2;
+        }
+        var rest = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--mode")).ToArray();
         int loops = rest.Length > 1 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 3;
         string root = Path.Combine(Path.GetTempPath(), "lumaro-run-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
             var songs = Catalogue(Path.Combine(root, "catalogue"));
             var song = rest.Length > 0 ? songs.First(s => s.SongName == rest[0]) : songs.MaxBy(static s => s.EndTime - s.StartTime)!;
-            Console.WriteLine($"song \"{song.SongName}\" ({(song.EndTime - song.StartTime) / 1000.0:0.0} s, {song.SongBPM} bpm), endless, {loops} passes, autoplay");
+            string what = mode == SongDifficulty.Endless ? $"endless, {loops} passes" : "normal, to the finish";
+            Console.WriteLine($"song \"{song.SongName}\" ({(song.EndTime - song.StartTime) / 1000.0:0.0} s, {song.SongBPM} bpm), {what}, autoplay");
             MeasureLoad(song, Path.Combine(root, "load"));
-            return MeasureRun(song, loops, Path.Combine(root, "run"), allocTypes, bisect);
+            return MeasureRun(song, mode, loops, Path.Combine(root, "run"), allocTypes, bisect);
         }
         finally
         {
@@ -138,7 +148,7 @@ public static class RunBench
     }
 
     private static bool args_probe;
-    private static bool ledger;
+    private static bool ledger, frameLedger;
 
     /// <summary>Bytes allocated by each step of a strike, called alone a hundred times after the run.</summary>
     private static void Probe(GameManager gm)
@@ -162,11 +172,12 @@ public static class RunBench
         One("Vibrate", () => RunServices.Vibrate(10));
     }
 
-    private static int MeasureRun(SongData song, int loops, string dataDir, bool allocTypes, bool bisect)
+    private static int MeasureRun(SongData song, string mode, int loops, string dataDir, bool allocTypes, bool bisect)
     {
+        bool endless = mode == SongDifficulty.Endless;
         var host = Fresh(dataDir);
         RunServices.PlaySound = static _ => { };
-        RunLauncher.Play(song.SongName, SongDifficulty.Endless, autoplay: true);
+        RunLauncher.Play(song.SongName, mode, autoplay: true);
         var waited = Stopwatch.StartNew();
         while (GameManager.Instance is not { IsPlay: true } && RunLauncher.LastError == null && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
@@ -194,13 +205,16 @@ public static class RunBench
         CallLedger.Clear();
         int gcBefore = GC.CollectionCount(0);
         var copiesPerPass = new List<string>();
-        // From the second new pass on every pool has been filled: that is the steady state.
+        // Endless: from the second new pass on every pool has been filled, that is the steady state. Normal: the whole
+        // run after the warm-up up to the finish, since a run that is played once has to be ready from its start.
+        bool Steady() => !endless || copiesPerPass.Count >= 2;
         long steadyBytes = 0;
         int steadyFrames = 0, steadyAllocating = 0;
         int pass = gm.EndlessLoopCount;
         var kinds = new Dictionary<string, (long Bytes, int Frames, int Allocating)>();
+        CallLedger.Enabled = ledger && Steady();
         var ledgerByKind = new Dictionary<(string Kind, string Phase, string Owner), (long Bytes, int Calls)>();
-        while (gm.EndlessLoopCount < loops && gm.EndReason == null && times.Count < 200000)
+        while ((endless ? gm.EndlessLoopCount < loops : gm.IsPlay) && gm.EndReason == null && times.Count < 200000)
         {
             int scoreBefore = gm.Score, comboBefore = gm.Combo, passBefore = gm.EndlessLoopCount;
             bool feverBefore = gm.IsFever;
@@ -209,7 +223,7 @@ public static class RunBench
             host.Step();
             long end = Stopwatch.GetTimestamp();
             long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            if (copiesPerPass.Count >= 2)
+            if (Steady())
             {
                 string kind = gm.EndlessLoopCount != passBefore ? "new pass"
                     : gm.IsFever != feverBefore ? "fever starts or ends"
@@ -220,6 +234,9 @@ public static class RunBench
                 kinds[kind] = (k.Bytes + used, k.Frames + 1, k.Allocating + (used > 0 ? 1 : 0));
                 if (CallLedger.Enabled)
                 {
+                    if (frameLedger && used > 0)
+                        Console.WriteLine($"  frame {Time.frameCount} ({kind}, pass {gm.EndlessLoopCount}, speed {gm.SongSpeed:0.0}): {used} bytes; "
+                            + string.Join(", ", CallLedger.Entries.Select(static e => $"{e.Phase} {e.Owner?.Name ?? "-"} {e.Bytes}")));
                     foreach (var (phase, owner, b, calls) in CallLedger.Entries)
                     {
                         var key = (kind, phase, owner?.Name ?? "-");
@@ -231,7 +248,7 @@ public static class RunBench
             }
             times.Add((end - start) * 1000.0 / Stopwatch.Frequency);
             if (used > 0) { allocatingFrames++; allocated += used; perFrame.Add(used); }
-            if (copiesPerPass.Count >= 2)
+            if (Steady())
             {
                 steadyFrames++;
                 steadyBytes += used;
@@ -241,7 +258,7 @@ public static class RunBench
             {
                 pass = gm.EndlessLoopCount;
                 copiesPerPass.Add($"{gm.level!.noteFactory.Copies}/{gm.level.terrainFactory.Copies}");
-                CallLedger.Enabled = ledger && copiesPerPass.Count >= 2;
+                CallLedger.Enabled = ledger && Steady();
             }
         }
         int gcs = GC.CollectionCount(0) - gcBefore;
@@ -255,7 +272,7 @@ public static class RunBench
         Console.WriteLine($"notes/road pieces copied from templates so far, at each new pass: {string.Join(", ", copiesPerPass)}");
         Console.WriteLine($"allocated: {(double)allocated / sorted.Length:0.0} bytes/frame, {allocatingFrames} allocating frames, {gcs} gen0 collections");
         if (steadyFrames > 0)
-            Console.WriteLine($"steady state (from the second new pass on): {(double)steadyBytes / steadyFrames:0.0} bytes/frame over {steadyFrames} frames, {steadyAllocating} allocating frames");
+            Console.WriteLine($"steady state ({(endless ? "from the second new pass on" : "after the warm-up, up to the finish")}): {(double)steadyBytes / steadyFrames:0.0} bytes/frame over {steadyFrames} frames, {steadyAllocating} allocating frames");
         foreach (var (kind, k) in kinds.OrderByDescending(static k => k.Value.Frames))
             Console.WriteLine($"  {kind,-22} {(double)k.Bytes / k.Frames,8:0.0} bytes/frame over {k.Frames,6} frames, {k.Allocating} allocating (goal 0)");
         Console.WriteLine(p99 < 1.0 && allocated == 0 ? "goal met: p99 < 1 ms, 0 bytes/frame" : "goal NOT met: p99 < 1 ms, 0 bytes/frame");
@@ -276,6 +293,7 @@ public static class RunBench
             }
         }
         if (args_probe) Probe(gm);
+        if (!endless) return gm.Status == GameManager.GameStatus.GameOver && gm.MissCount == 0 ? 0 : 1;
         return gm.EndReason == null && gm.EndlessLoopCount >= loops ? 0 : 1;
     }
 

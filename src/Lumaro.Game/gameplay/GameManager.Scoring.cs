@@ -43,7 +43,7 @@ public partial class GameManager
 
     private bool IsHeld(NoteObject note) => heldRobot.Note == note && heldRobot.Pass == note.Pass;
     internal Random random = new();
-    private readonly Queue<GameObject> leftCuePool = new(16), rightCuePool = new(16), boomPool = new(16);
+    private readonly ShardPool rightCuePool = new(), leftCuePool = new(), boomPool = new();
     private GameObject? starEffect;
     private readonly List<HideAfter> coinEffects = new(8);
 
@@ -270,19 +270,13 @@ public partial class GameManager
         level?.TakeBack(note);
     }
 
-    private GameObject? TakeShard(Queue<GameObject> pool, int prefab, string shardName, Transform? parent)
+    private GameObject? TakeShard(ShardPool pool, int prefab, string shardName, Transform? parent)
     {
-        GameObject? shard = null;
-        while (pool.Count > 0 && shard == null)
-        {
-            var s = pool.Dequeue();
-            if (!s.IsDestroyed) shard = s;
-        }
+        var shard = pool.Take();
         if (shard == null)
         {
             if (prefab >= brokenPrefab.Length) return null;
-            shard = GameObject.Instantiate(brokenPrefab[prefab], parent);
-            shardsMade[prefab]++;
+            shard = MakeShard(pool, prefab, parent);
         }
         shard.name = shardName;
         shard.transform.SetParent(parent, false);
@@ -290,22 +284,57 @@ public partial class GameManager
         return shard;
     }
 
-    /// <summary>Shards copied so far for each template (right cue, left cue, bomb), in the air or queued.</summary>
-    private readonly int[] shardsMade = new int[3];
+    private ShardFlight Register(ShardPool pool, GameObject shard)
+    {
+        var flight = shard.GetComponent<ShardFlight>() ?? shard.AddComponent<ShardFlight>();
+        pool.Add(flight);
+        return flight;
+    }
+
+    private GameObject MakeShard(ShardPool pool, int prefab, Transform? parent)
+    {
+        var shard = GameObject.Instantiate(brokenPrefab[prefab], parent);
+        Register(pool, shard);
+        return shard;
+    }
+
+    /// <summary>Endless passes are sized for up to this speed (the tenth pass); faster ones reuse the shards longest
+    /// in the air.</summary>
+    public const float shardSizingSpeed = 3f;
+
+    private int wantedCues, wantedBombShards;
 
     /// <summary>
-    /// PERF: enough shards for this pass made before it starts, so no strike copies one. A shard flies 1.61 s; the
-    /// most notes of a kind whose beats fall within that time at the pass's speed, two shards each, plus a margin. A
-    /// pass is 0.2 faster than the one before, so each tops the queues up again.
+    /// PERF: enough shards made before the pass starts that no strike copies one. A shard flies 1.61 s; the most notes
+    /// of a kind whose beats fall within that time at the pass's speed, two shards each, plus a margin. What the
+    /// first pass needs is made at once; an endless run's later, faster passes get theirs one a frame from then on
+    /// (<see cref="WarmShards"/>), up to <see cref="shardSizingSpeed"/>.
     /// </summary>
     internal void SizeShardPools()
     {
         if (level == null || brokenPrefab.Length < 3) return;
-        float windowMs = (ShardFlight.swellSeconds + ShardFlight.flySeconds + ShardFlight.shrinkSeconds) * 1000f * SongSpeed;
-        int normal = MostWithin(level.NoteDataList, NoteType.Normal, windowMs) + 2;
-        TopUp(rightCuePool, 0, "right_cue", normal);
-        TopUp(leftCuePool, 1, "left_cue", normal);
-        TopUp(boomPool, 2, "right_boom", 2 * MostWithin(level.NoteDataList, NoteType.Boom, windowMs) + 2);
+        var (cues, bombs) = ShardsFor(SongSpeed);
+        TopUp(rightCuePool, 0, "right_cue", cues);
+        TopUp(leftCuePool, 1, "left_cue", cues);
+        TopUp(boomPool, 2, "right_boom", bombs);
+        (wantedCues, wantedBombShards) = IsEndlessMode ? ShardsFor(MathF.Max(SongSpeed, shardSizingSpeed)) : (cues, bombs);
+    }
+
+    private (int Cues, int BombShards) ShardsFor(float speed)
+    {
+        float windowMs = (ShardFlight.swellSeconds + ShardFlight.flySeconds + ShardFlight.shrinkSeconds) * 1000f * speed;
+        return (MostWithin(level!.NoteDataList, NoteType.Normal, windowMs) + 2, 2 * MostWithin(level.NoteDataList, NoteType.Boom, windowMs) + 2);
+    }
+
+    /// <summary>Makes one shard still wanted for the later passes; false when none is.</summary>
+    private bool WarmShards()
+    {
+        if (level == null || brokenPrefab.Length < 3) return false;
+        if (rightCuePool.Made < wantedCues) TopUp(rightCuePool, 0, "right_cue", rightCuePool.Made + 1);
+        else if (leftCuePool.Made < wantedCues) TopUp(leftCuePool, 1, "left_cue", leftCuePool.Made + 1);
+        else if (boomPool.Made < wantedBombShards) TopUp(boomPool, 2, "right_boom", boomPool.Made + 1);
+        else return false;
+        return true;
     }
 
     private static int MostWithin(List<NoteData> notes, NoteType type, float windowMs)
@@ -325,17 +354,15 @@ public partial class GameManager
         return most;
     }
 
-    private void TopUp(Queue<GameObject> pool, int prefab, string shardName, int wanted)
+    private void TopUp(ShardPool pool, int prefab, string shardName, int wanted)
     {
         var parent = level?.noteVector;
-        while (shardsMade[prefab] < wanted)
+        while (pool.Made < wanted)
         {
-            var shard = GameObject.Instantiate(brokenPrefab[prefab], parent);
-            shardsMade[prefab]++;
+            var shard = MakeShard(pool, prefab, parent);
             shard.name = shardName;
-            if (shard.GetComponent<ShardFlight>() == null) shard.AddComponent<ShardFlight>();
             shard.SetActive(false);
-            pool.Enqueue(shard);
+            pool.Waiting.Enqueue(shard);
         }
     }
 
@@ -362,25 +389,46 @@ public partial class GameManager
         if (left) mx = -4.3f; else angle = -angle;
         var spin = new Vector3(random.Next(-10, 10), angle, random.Next(-90, 90));
         var flight = shard.GetComponent<ShardFlight>() ?? shard.AddComponent<ShardFlight>();
-        flight.Launch(spin, mx, my, mz, shard.name is "left_cue" ? leftCuePool : shard.name is "right_cue" ? rightCuePool : boomPool);
+        var pool = shard.name is "left_cue" ? leftCuePool : shard.name is "right_cue" ? rightCuePool : boomPool;
+        flight.Launch(spin, mx, my, mz, pool.Waiting);
     }
+
+    /// <summary>Coin bursts made for a run. A burst shows for a tenth of a second; when every one is showing (a late
+    /// pass strikes a stretch's coins faster than that) the one closest to its end starts over at the new coin.</summary>
+    public const int coinBursts = 6;
 
     public void PlayCoinEffect(Vector3 localPosition)
     {
         if (coinParticleSystem == null) return;
         // PERF: coins come six at a time on every stretch; the bursts are reused once their tenth of a second is over.
-        HideAfter? fx = null;
+        HideAfter? fx = null, soonest = null;
         foreach (var pooled in coinEffects)
-            if (!pooled.IsDestroyed && !pooled.gameObject.activeSelf) { fx = pooled; break; }
-        if (fx == null)
         {
-            var go = GameObject.Instantiate(coinParticleSystem, level?.noteVector);
-            fx = go.GetComponent<HideAfter>() ?? go.AddComponent<HideAfter>();
-            coinEffects.Add(fx);
+            if (pooled.IsDestroyed) continue;
+            if (!pooled.gameObject.activeSelf) { fx = pooled; break; }
+            if (soonest == null || pooled.Left < soonest.Left) soonest = pooled;
         }
+        if (fx == null && coinEffects.Count >= coinBursts) fx = soonest;
+        fx ??= MakeCoinBurst(coinParticleSystem);
         fx.transform.localPosition = localPosition;
         fx.Show(0.1f);
         fx.GetComponent<ParticleSystem>()?.Play();
+    }
+
+    private HideAfter MakeCoinBurst(GameObject template)
+    {
+        var go = GameObject.Instantiate(template, level?.noteVector);
+        var fx = go.GetComponent<HideAfter>() ?? go.AddComponent<HideAfter>();
+        coinEffects.Add(fx);
+        return fx;
+    }
+
+    /// <summary>Makes one coin burst of an endless run ahead of its first coin stretch; false when none is wanted.</summary>
+    private bool WarmCoinBursts()
+    {
+        if (!IsEndlessMode || coinParticleSystem == null || level == null || coinEffects.Count >= coinBursts) return false;
+        MakeCoinBurst(coinParticleSystem).gameObject.SetActive(false);
+        return true;
     }
 
     public void PlayStarEffect(Vector3 localPosition)

@@ -233,6 +233,8 @@ public partial class GameManager : Component
 
     protected override void Update()
     {
+        // PERF: what later passes need is made ahead, one object a frame, so that no strike or pass copies one.
+        if (!WarmShards()) WarmCoinBursts();
         if (Input.GetMouseButtonUp(0)) LiftFinger();
         if (Input.GetMouseButtonDown(0)) clickUp = false;
 

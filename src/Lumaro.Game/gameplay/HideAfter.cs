@@ -7,6 +7,9 @@ public sealed class HideAfter : Component
 {
     private float left;
 
+    /// <summary>Seconds until it hides.</summary>
+    public float Left => left;
+
     /// <summary>Shows the object and hides it after <paramref name="seconds"/>.</summary>
     public void Show(float seconds)
     {

@@ -76,6 +76,8 @@ public partial class Level
 
     private static bool Endless => GameManager.Instance is { IsEndlessMode: true };
 
+    protected override void Update() => terrainFactory.WarmOne();
+
     /// <summary>Builds the start of the level once both files are read.</summary>
     public void LevelStart(float speed, float bpm)
     {
@@ -89,6 +91,7 @@ public partial class Level
         FixRoadData();
         // The sweep at a pass start reaches back a pass and poolLag pieces; the margin keeps a few more.
         TerrainObjects.Reset(TerrainDataList.Count + poolLag + poolStart);
+        ReserveNoteRoom();
         for (int i = 0; i < 10; i++) CreateRoad();
 
         LayPlane(new Vector3(0, 0, 0));
@@ -110,6 +113,56 @@ public partial class Level
         }
 
         foreach (var note in NoteDataList) CreateNote(note);
+        WantRoadCopies();
+    }
+
+    /// <summary>
+    /// PERF: the pool hands a piece back only to a request for its own kind, so through the first pass a slope or a
+    /// gap that has no parked copy yet is copied from its template on the frame that lays it (14-24 KB each, and a
+    /// run outside the endless mode is all first pass). The pass's requests are replayed here with counts in place
+    /// of pieces, by the same rule as <see cref="CreateRoad"/> (from piece poolStart on, the piece poolLag requests
+    /// back is parked first), and the copies that replay needs are made ahead, one a frame.
+    /// </summary>
+    private void WantRoadCopies()
+    {
+        int n = TerrainDataList.Count;
+        var parked = new Dictionary<TerrainType, int>();
+        var needed = new Dictionary<TerrainType, int>();
+        for (int r = 0; r < n; r++)
+        {
+            if (r >= poolStart)
+            {
+                var back = TerrainDataList[r - poolLag].Type;
+                parked[back] = parked.GetValueOrDefault(back) + 1;
+            }
+            var t = TerrainDataList[r].Type;
+            if (parked.GetValueOrDefault(t) > 0) parked[t]--;
+            else needed[t] = needed.GetValueOrDefault(t) + 1;
+        }
+        // The plain pieces of the start, the finish and the coin stretches come from the plane's pool too; the next
+        // pass's stretch takes its pieces from there.
+        needed[TerrainType.Plane] = needed.GetValueOrDefault(TerrainType.Plane) + stretchPieces.Count + (Endless ? endlessTempRoad : 0);
+        int room = n + poolStart + poolLag + 4 * endlessTempRoad + finishPlatformPieces;
+        foreach (var (kind, count) in needed) terrainFactory.Want(kind, count, room);
+    }
+
+    /// <summary>PERF: room for everything standing or parked at once (two passes of notes, three coin stretches), so
+    /// no list grows in mid-run: each growth is a copy of the whole list.</summary>
+    private void ReserveNoteRoom()
+    {
+        int coinsPerStretch = endlessTempRoad * 2 * 3;
+        NoteObjects.EnsureCapacity(2 * NoteDataList.Count + 16);
+        coins.EnsureCapacity(3 * coinsPerStretch);
+        stretchPieces.EnsureCapacity(4 * endlessTempRoad + finishPlatformPieces + 4);
+        int robots = 0;
+        foreach (NoteType kind in Enum.GetValues<NoteType>())
+        {
+            int count = 0;
+            foreach (var note in NoteDataList) if (note.Type == kind) count++;
+            if (kind == NoteType.MoreHit) robots = count;
+            noteFactory.Reserve(kind, 2 * count + (kind == NoteType.Coin ? 3 * coinsPerStretch : 8));
+        }
+        MoreHitStops.EnsureCapacity(2 * robots + 4);
     }
 
     /// <summary>Assigns every note to its nearest beat of road, drops the beats multi-hit notes stand on, sums heights.</summary>

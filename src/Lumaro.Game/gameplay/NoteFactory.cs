@@ -19,6 +19,9 @@ public sealed class NoteFactory : IFactory<NoteObject, NoteType>
         foreach (NoteType t in Enum.GetValues<NoteType>()) reclaimed[t] = new List<NoteObject>(16);
     }
 
+    /// <summary>Room for <paramref name="room"/> parked notes of <paramref name="kind"/>, so parking never grows the list.</summary>
+    public void Reserve(NoteType kind, int room) => reclaimed[kind].EnsureCapacity(room);
+
     /// <summary>Notes parked for reuse, by kind.</summary>
     public IReadOnlyList<NoteObject> Reclaimed(NoteType type) => reclaimed[type];
 

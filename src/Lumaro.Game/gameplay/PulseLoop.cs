@@ -35,6 +35,10 @@ public sealed class PulseLoop : Component
         breath?.Pause();
         fade?.Pause();
         KillOthers();
+        // While hidden nothing of the breath runs, and a reused note's reset kills every tween of its parts by
+        // target: let go of it until the next show, which takes the target back before replaying.
+        breath?.SetTarget(null);
+        fade?.SetTarget(null);
         if (GetComponent<CanvasGroup>() is { } g) g.alpha = 1f;
         if (captured) transform.localScale = rest;
     }

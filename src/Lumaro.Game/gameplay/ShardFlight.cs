@@ -23,6 +23,14 @@ public sealed class ShardFlight : Component
     /// <summary>True while the shard is in the air.</summary>
     public bool IsFlying => phase != Phase.Idle;
 
+    private static long launches;
+
+    /// <summary>Rises with every launch of any shard: the lowest in the air has flown longest.</summary>
+    public long LaunchNumber { get; private set; }
+
+    /// <summary>Counts as launched now, so a second take before the launch does not pick the same shard again.</summary>
+    public void Claim() => LaunchNumber = ++launches;
+
     /// <summary>Starts the flight from where the shard stands. The world point it flies to is worked out when the swell
     /// ends: <paramref name="sideways"/> plus ten times its x, <paramref name="up"/> above and <paramref name="ahead"/>
     /// beyond where it is then. It tumbles by <paramref name="spinPerLoop"/> degrees every 0.8 s.</summary>
@@ -35,6 +43,7 @@ public sealed class ShardFlight : Component
         spin = spinPerLoop;
         to = new Vector3(sideways, up, ahead);
         home = queue;
+        LaunchNumber = ++launches;
         elapsed = 0;
         phase = Phase.Swell;
     }
