@@ -66,18 +66,35 @@ public sealed class DownLoadPanelTests : IDisposable
         return panel;
     }
 
-    /// <summary>Frames of 1/60 s with real time passing as well (downloads, decoding), until the condition holds.</summary>
-    private bool Run(Func<bool> until, double seconds = 20)
+    /// <summary>
+    /// Frames of 1/60 s until the condition holds. While the panel waits on work that runs in real time (downloads,
+    /// the audio decoding on a worker) the frames take no game time: a loaded machine stretches that work, and a game
+    /// clock running on meanwhile, a second for every sixty frames, reached the panel's give-up time in a few real
+    /// seconds. Real time only bounds a hung test.
+    /// </summary>
+    private bool Run(Func<bool> until, double hangSeconds = 120)
     {
         var watch = Stopwatch.StartNew();
-        while (!until())
+        try
         {
-            if (watch.Elapsed.TotalSeconds > seconds) return false;
-            host.Platform.Step();
-            Thread.Sleep(1);
+            while (!until())
+            {
+                if (watch.Elapsed.TotalSeconds > hangSeconds) return false;
+                host.Platform.FrameSeconds = WaitsOnRealWork() ? 0f : 1f / 60f;
+                host.Platform.Step();
+                Thread.Sleep(1);
+            }
+            return true;
         }
-        return true;
+        finally
+        {
+            host.Platform.FrameSeconds = 1f / 60f;
+        }
     }
+
+    private static bool WaitsOnRealWork() =>
+        UIManager.Instance.GetPanel(UIManager.UIType.DOWNLOAD) is DownLoadPanel { isDownload: true } p
+        && !(p.downMusicFinish && p.loadAudioFinish && p.downJsonFinish && p.downTerrainFinish);
 
     private static bool Shown(Button? b) => b != null && b.gameObject.activeSelf;
 
@@ -136,14 +153,8 @@ public sealed class DownLoadPanelTests : IDisposable
         float opened = Time.unscaledTime;
         var panel = Open(Song("Local", 999999), SongDifficulty.Normal);
 
-        // The decode runs on a worker in real time, which a loaded machine stretches: hold the game clock until it
-        // is done, so only the panel's own waiting is measured.
-        Assert.True(Run(() =>
-        {
-            host.Platform.FrameSeconds = panel.loadAudioFinish ? 1f / 60f : 0f;
-            return played != null;
-        }), "the run is handed over");
-        host.Platform.FrameSeconds = 1f / 60f;
+        // The game clock stands still while the decode runs (see Run), so only the panel's own waiting is measured.
+        Assert.True(Run(() => played != null), "the run is handed over");
         Assert.InRange(Time.unscaledTime - opened, DownLoadPanel.minimumTime, DownLoadPanel.minimumTime + 0.3f);
         Assert.Empty(server.Hits);
         Assert.Equal("Local", played!.Value.song.SongName);
