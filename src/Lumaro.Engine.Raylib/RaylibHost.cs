@@ -100,6 +100,7 @@ public static class RaylibHost
             last = now;
             double tTick = Clock.RealSeconds - now;
 
+            renderer.WarmPrepared();
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.Black);
             StageTrace.Begin();
@@ -110,7 +111,7 @@ public static class RaylibHost
             UiRenderer.Draw(fit.scale, fit.offsetX, fit.offsetY);
             StageTrace.Mark("interface");
             double tDraw = Clock.RealSeconds - now - tTick;
-            if (tTick + tDraw > 0.03 && TraceFrames) Console.WriteLine($"frame {Time.frameCount}: tick {tTick * 1000:0.0} ms, draw {tDraw * 1000:0.0} ms");
+            if (tTick + tDraw > 0.03 && TraceFrames) Console.WriteLine($"frame {Time.frameCount}: tick {tTick * 1000:0.0} ms, draw {tDraw * 1000:0.0} ms (3-D {t3d * 1000:0.0})");
             options.onFrame?.Invoke();
             if (shotPending && Time.unscaledTime >= options.at)
             {

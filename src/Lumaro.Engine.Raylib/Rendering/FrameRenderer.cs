@@ -45,6 +45,43 @@ internal sealed class FrameRenderer
     /// <summary>Whether the last frame went through the colour target (it had render passes).</summary>
     public bool LastFrameOffscreen => offscreen;
 
+    private IReadOnlyList<GameObject>? warmed;
+
+    /// <summary>
+    /// Uploads the meshes and textures of a scene built ahead (<see cref="SceneManager.PreparedRoots"/>) once its
+    /// build is complete, templates and hidden objects included, so the frame it becomes active draws without
+    /// uploading them. Each scene built ahead is warmed once.
+    /// </summary>
+    public void WarmPrepared()
+    {
+        if (!SceneManager.PreparedComplete) return;
+        var roots = SceneManager.PreparedRoots;
+        if (ReferenceEquals(roots, warmed)) return;
+        warmed = roots;
+        foreach (var root in roots) Warm(root);
+    }
+
+    private void Warm(GameObject go)
+    {
+        foreach (var c in go.Components)
+        {
+            switch (c)
+            {
+                case MeshFilter { sharedMesh: { } mesh }:
+                    for (var m = mesh; m != null; m = m.lowerDetail) gpu.Get(m);
+                    break;
+                case MeshRenderer { sharedMaterial.mainTexture: { } texture }:
+                    gpu.Get(texture);
+                    break;
+                case Graphic { mainTexture: { } picture }:
+                    gpu.Get(picture);
+                    break;
+            }
+        }
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) Warm(t.GetChild(i).gameObject);
+    }
+
     /// <summary>Draws the cameras into the bound framebuffer (call inside BeginDrawing, after clearing it).</summary>
     public void Draw(int w, int h)
     {

@@ -50,7 +50,7 @@ internal static class Cloner
         var t = go.transform;
         for (int i = 0; i < t.childCount; i++) ActivateChildFlags(t.GetChild(i).gameObject);
         go.SetActiveSilently(go.pendingActive);
-        if (go.activeInHierarchy) World.HierarchyActiveChanged(go, true);
+        if (go.activeInHierarchy) World.ActiveChanged(go, true);
     }
 
     private static void ActivateChildFlags(GameObject go)

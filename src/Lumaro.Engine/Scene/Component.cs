@@ -44,7 +44,7 @@ public abstract class Component
             if (enabledSelf == value) return;
             enabledSelf = value;
             if (IsDestroyed || gameObject == null) return;
-            if (gameObject.activeInHierarchy) World.RefreshEnabled(this);
+            if (gameObject.activeInHierarchy) World.Wake(this, value);
         }
     }
 

@@ -89,7 +89,7 @@ public sealed class GameObject
         bool wasActive = activeInHierarchy;
         activeSelfFlag = value;
         bool nowActive = activeInHierarchy;
-        if (wasActive != nowActive) World.HierarchyActiveChanged(this, nowActive);
+        if (wasActive != nowActive) World.ActiveChanged(this, nowActive);
     }
 
     public IReadOnlyList<Component> Components => components;
@@ -105,7 +105,7 @@ public sealed class GameObject
         c.gameObject = this;
         components.Add(c);
         World.Register(c);
-        if (activeInHierarchy) World.Activate(c);
+        if (activeInHierarchy) World.Wake(c, true);
         return c;
     }
 

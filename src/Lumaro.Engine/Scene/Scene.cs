@@ -12,6 +12,12 @@ public sealed class Scene
 
     internal Scene(string name, int buildIndex) { this.name = name; this.buildIndex = buildIndex; }
 
+    /// <summary>While a scene is built ahead of its switch, the lifecycle calls its objects are due (Awake, OnEnable,
+    /// OnDisable) wait here in the order they fell due, and run when it becomes the active scene.</summary>
+    internal List<(Component c, bool on)>? heldBack;
+    /// <summary>Changes to the process's shared state (fog, ambient light) a scene built ahead makes when it becomes active.</summary>
+    internal List<Action>? onRelease;
+
     public IReadOnlyList<GameObject> GetRootGameObjects() => roots.ToArray();
     internal List<GameObject> Roots => roots;
     internal void AddRoot(GameObject go) { if (!roots.Contains(go)) roots.Add(go); }

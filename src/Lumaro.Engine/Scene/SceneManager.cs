@@ -6,7 +6,7 @@ namespace Lumaro.Engine;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly List<(string name, Action<Scene> build)> registry = new();
+    private static readonly List<(string name, Action<Scene> build, Func<Scene, IEnumerable<object?>>? steps)> registry = new();
     private static Scene persistent = new("DontDestroyOnLoad", -1);
     private static Scene active = new("Untitled", -1) { isLoaded = true };
     private static (string name, AsyncOperation? op)? pending;
@@ -22,16 +22,28 @@ public static class SceneManager
     /// <summary>Frames an asynchronous load takes to reach 0.9, so a loading screen can show progress.</summary>
     public static int AsyncLoadFrames { get; set; } = 3;
 
-    internal static Scene ActiveSceneForNewObjects => active;
+    internal static Scene ActiveSceneForNewObjects => building ?? active;
+
+    // The scene built ahead (at most one), its remaining steps, and the scene new objects go to while a step runs.
+    private static Scene? prepared;
+    private static IEnumerator<object?>? preparedSteps;
+    private static Scene? building;
 
     public static Scene GetActiveScene() => active;
     public static Scene PersistentScene => persistent;
 
     /// <summary>Registers (or replaces) a scene builder under a name; its index is its registration order.</summary>
-    public static void Register(string name, Action<Scene> build)
+    public static void Register(string name, Action<Scene> build) => Register(name, build, null);
+
+    /// <summary>Registers a scene built in steps: each yield ends a step, so <see cref="Prepare"/> can spread the
+    /// build over frames ahead of the switch. A switch without preparation runs every step at once.</summary>
+    public static void Register(string name, Func<Scene, IEnumerable<object?>> steps) =>
+        Register(name, scene => { foreach (var _ in steps(scene)) { } }, steps);
+
+    private static void Register(string name, Action<Scene> build, Func<Scene, IEnumerable<object?>>? steps)
     {
         int i = registry.FindIndex(r => r.name == name);
-        if (i >= 0) registry[i] = (name, build); else registry.Add((name, build));
+        if (i >= 0) registry[i] = (name, build, steps); else registry.Add((name, build, steps));
     }
 
     public static bool IsRegistered(string name) => registry.Exists(r => r.name == name);
@@ -41,6 +53,75 @@ public static class SceneManager
     {
         Require(name);
         pending = (name, null);
+    }
+
+    /// <summary>
+    /// Starts building a scene registered in steps ahead of its switch, one step at the end of each frame, with
+    /// nothing of it seen: its objects draw, update and receive events only once a load of that scene makes it the
+    /// active scene (their Awake and OnEnable calls wait until then, in the order they fell due), so the switch
+    /// costs what is left of the build. A second call for the same scene keeps the build under way; a load of any
+    /// other scene, or <see cref="DiscardPrepared"/>, destroys it. A scene registered in one piece is not prepared.
+    /// </summary>
+    public static void Prepare(string name)
+    {
+        Require(name);
+        if (prepared?.name == name) return;
+        DiscardPrepared();
+        int index = registry.FindIndex(r => r.name == name);
+        if (registry[index].steps is not { } steps) return;
+        prepared = new Scene(name, index) { heldBack = new(), onRelease = new() };
+        preparedSteps = steps(prepared).GetEnumerator();
+    }
+
+    /// <summary>The scene being built ahead, or null.</summary>
+    public static string? PreparedSceneName => prepared?.name;
+
+    /// <summary>True when the scene built ahead has run its last step.</summary>
+    public static bool PreparedComplete => prepared != null && preparedSteps == null;
+
+    /// <summary>Root objects of the scene built ahead (empty without one): for a renderer to upload their meshes early.</summary>
+    public static IReadOnlyList<GameObject> PreparedRoots => prepared != null ? prepared.Roots : Array.Empty<GameObject>();
+
+    /// <summary>Destroys the scene built ahead, if any; nothing of it stays behind.</summary>
+    public static void DiscardPrepared()
+    {
+        if (prepared == null) return;
+        var scene = prepared;
+        prepared = null;
+        (preparedSteps as IDisposable)?.Dispose();
+        preparedSteps = null;
+        foreach (var root in scene.Roots.ToArray()) World.DestroyTree(root);
+        scene.Roots.Clear();
+        World.CompactNow();
+    }
+
+    /// <summary>Runs a change to the process's shared state now, or, while a scene is built ahead, when it becomes active.</summary>
+    public static void WhenActive(Action change)
+    {
+        if (building?.onRelease is { } later) later.Add(change); else change();
+    }
+
+    // One step of the build ahead; false once it has no more. A step that throws drops the build: the switch then
+    // builds the scene the ordinary way and meets the error there.
+    private static bool StepPrepared()
+    {
+        if (preparedSteps == null) return false;
+        building = prepared;
+        try
+        {
+            if (preparedSteps.MoveNext()) return true;
+            preparedSteps.Dispose();
+            preparedSteps = null;
+            return false;
+        }
+        catch (Exception e)
+        {
+            building = null;
+            Debug.LogError($"Scene '{prepared!.name}' could not be built ahead: {e.Message}");
+            DiscardPrepared();
+            return false;
+        }
+        finally { building = null; }
     }
 
     /// <summary>Starts an asynchronous load; progress climbs to 0.9 and the switch waits for allowSceneActivation.</summary>
@@ -61,6 +142,7 @@ public static class SceneManager
     /// <summary>Step 6 of the frame: advances an asynchronous load and performs a requested switch.</summary>
     internal static void EndOfFrame()
     {
+        if (pending == null) StepPrepared();
         if (asyncLoad != null && pending == null)
         {
             asyncFrames++;
@@ -89,9 +171,30 @@ public static class SceneManager
         World.CompactNow();
         sceneUnloaded?.Invoke(old);
 
-        int index = registry.FindIndex(r => r.name == name);
-        active = new Scene(name, index) { isLoaded = true };
-        registry[index].build(active);
+        if (prepared?.name == name)
+        {
+            while (StepPrepared()) { }
+        }
+        if (prepared?.name == name)
+        {
+            var scene = prepared;
+            prepared = null;
+            var held = scene.heldBack!;
+            var changes = scene.onRelease!;
+            scene.heldBack = null;
+            scene.onRelease = null;
+            active = scene;
+            active.isLoaded = true;
+            foreach (var change in changes) change();
+            World.Release(scene, held);
+        }
+        else
+        {
+            DiscardPrepared();
+            int index = registry.FindIndex(r => r.name == name);
+            active = new Scene(name, index) { isLoaded = true };
+            registry[index].build(active);
+        }
         sceneLoaded?.Invoke(active);
     }
 
@@ -99,9 +202,12 @@ public static class SceneManager
     {
         if (go.transform.parent != null) go.transform.SetParent(null, true);
         if (go.scene == persistent) return;
+        bool wasHeld = go.scene.heldBack != null;
         go.scene.RemoveRoot(go);
         SetScene(go, persistent);
         persistent.AddRoot(go);
+        // A survivor made while a scene is built ahead lives from now on, like the survivor it would have been.
+        if (wasHeld && go.activeInHierarchy) World.HierarchyActiveChanged(go, true);
     }
 
     private static void SetScene(GameObject go, Scene s)
@@ -152,6 +258,7 @@ public static class SceneManager
         active = new Scene("Untitled", -1) { isLoaded = true };
         // Subscribers stay: process-wide registries (the event bus) subscribe once for the life of the process.
         pending = null; asyncLoad = null; asyncName = null;
+        prepared = null; preparedSteps = null; building = null;
     }
 
     /// <summary>All roots of the active and the persistent scene, in that order (renderers, tools).</summary>
@@ -163,6 +270,7 @@ public static class SceneManager
 
     internal static void DestroyEverything()
     {
+        DiscardPrepared();
         foreach (var root in active.Roots.ToArray()) World.DestroyTree(root);
         foreach (var root in persistent.Roots.ToArray()) World.DestroyTree(root);
         active.Roots.Clear(); persistent.Roots.Clear();

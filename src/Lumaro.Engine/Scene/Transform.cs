@@ -91,6 +91,7 @@ public class Transform
         for (var p = newParent; p != null; p = p.parentValue)
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant");
         bool wasActive = gameObject.activeInHierarchy;
+        bool wasHeld = gameObject.scene.heldBack != null;
         Vector3 wp = default; Quaternion wr = default;
         if (worldPositionStays) { wp = position; wr = rotation; }
         if (parentValue != null) parentValue.children.Remove(this);
@@ -105,7 +106,9 @@ public class Transform
         if (worldPositionStays) { position = wp; rotation = wr; }
         MarkDirty();
         bool nowActive = gameObject.activeInHierarchy;
-        if (wasActive != nowActive) World.HierarchyActiveChanged(gameObject, nowActive);
+        // Taken out of a scene built ahead into a live one, an active tree starts its life now.
+        if (wasHeld && gameObject.scene.heldBack == null && nowActive) World.HierarchyActiveChanged(gameObject, true);
+        else if (wasActive != nowActive) World.ActiveChanged(gameObject, nowActive);
     }
 
     private void SetSceneRecursive(Scene s)

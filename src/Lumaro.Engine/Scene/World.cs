@@ -64,6 +64,57 @@ internal static class World
         }
     }
 
+    /// <summary>A component's object became active (or the component was enabled or disabled on an active object):
+    /// its lifecycle call runs now, or waits with its scene's held-back calls while that scene is built ahead.</summary>
+    internal static void Wake(Component c, bool on)
+    {
+        if (c.gameObject.scene.heldBack is { } held) { held.Add((c, on)); return; }
+        if (on) Activate(c); else Deactivate(c);
+    }
+
+    /// <summary><see cref="HierarchyActiveChanged"/>, or noted in order while the object's scene is built ahead.</summary>
+    internal static void ActiveChanged(GameObject go, bool active)
+    {
+        if (go.scene.heldBack is { } held) { Note(held, go, active); return; }
+        HierarchyActiveChanged(go, active);
+    }
+
+    private static void Note(List<(Component, bool)> held, GameObject go, bool active)
+    {
+        foreach (var c in go.ComponentList) held.Add((c, active));
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.activeSelf) Note(held, child, active);
+        }
+    }
+
+    /// <summary>Runs the lifecycle calls a scene built ahead held back, in the order they fell due, once it is the
+    /// active scene; its components move behind every other one, where a scene built at its switch puts them.</summary>
+    internal static void Release(Scene scene, List<(Component c, bool on)> held)
+    {
+        int write = 0;
+        var moved = new List<Component>();
+        for (int read = 0; read < all.Count; read++)
+        {
+            var c = all[read];
+            if (!c.IsDestroyed && c.gameObject.scene == scene) moved.Add(c);
+            else all[write++] = c;
+        }
+        all.RemoveRange(write, all.Count - write);
+        all.AddRange(moved);
+        foreach (var (c, on) in held)
+        {
+            if (c.IsDestroyed) continue;
+            if (!on) Deactivate(c);
+            else if (c.gameObject.activeInHierarchy) Activate(c);
+        }
+        // Anything active whose calls were not noted (a tree moved in whole) starts here, in hierarchy order.
+        foreach (var root in scene.Roots.ToArray())
+            if (root.activeSelf && !root.IsDestroyed) HierarchyActiveChanged(root, true);
+    }
+
     internal static void Deactivate(Component c)
     {
         if (!c.enabledCalled) return;

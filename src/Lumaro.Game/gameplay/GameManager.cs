@@ -197,9 +197,15 @@ public partial class GameManager : Component
         loadedFiles++;
         if (loadedFiles < 2 || level == null) return;
         loadedFiles = 0;
-        level.LevelStart(gameSpeed, songBpm);
+        // The notes stand up a few a frame (the frame the level loads lays only the road): all of them stand before
+        // the screen takes a touch, so the run never meets a note still missing.
+        level.LevelStartRoad(gameSpeed, songBpm);
         SizeShardPools();
-        this.DelayToInvokeDo(() => IsCanTouch = true, 0.5f);
+        this.DelayToInvokeDo(() =>
+        {
+            level?.LayNotes(int.MaxValue);
+            IsCanTouch = true;
+        }, 0.5f);
         foreach (var note in level.NoteDataList)
             if (note.Type == NoteType.Normal) TotalScore += Perfect.normal;
     }
@@ -208,6 +214,7 @@ public partial class GameManager : Component
     {
         if (mainCamera != null && role != null)
             cameraOrgHeight = mainCamera.localPosition.Y - role.transform.localPosition.Y;
+        level?.LayNotes(int.MaxValue);
         IsPlay = true;
         if (isJump) roleControler?.JumpAction();
         else if (IsFever) roleControler?.TurnAction(); else roleControler?.RunAction();
@@ -231,8 +238,12 @@ public partial class GameManager : Component
         IsCanTouch = true;
     }
 
+    /// <summary>Notes stood up a frame while the level is laid before the run.</summary>
+    internal const int notesPerFrame = 40;
+
     protected override void Update()
     {
+        if (level is { IsLayingNotes: true }) level.LayNotes(notesPerFrame);
         // PERF: what later passes need is made ahead, one object a frame, so that no strike or pass copies one.
         if (!WarmShards()) WarmCoinBursts();
         if (Input.GetMouseButtonUp(0)) LiftFinger();

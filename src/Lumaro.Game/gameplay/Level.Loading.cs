@@ -77,9 +77,20 @@ public partial class Level : Component
         }
         try
         {
-            Feed(terrainFile.Json, ReadTerrainElement);
-            Feed(noteFile.Json, ReadBeatElement);
-            Feed(noteFile.Json, ReadNoteElement);
+            // Read ahead on a worker from these very texts while the download panel showed: the same records, minus
+            // the parse in the frame the level loads.
+            if (terrainRead == 0 && LevelCheckAhead.TakeRows(noteFile.Json, terrainFile.Json) is { } rows)
+            {
+                for (int i = 0; i < rows.Terrain.Count; i++) AddTerrain(rows.Terrain[i], i == rows.Terrain.Count - 1);
+                OrgNoteDataList.AddRange(rows.Beats);
+                for (int i = 0; i < rows.Notes.Count; i++) AddNotes(rows.Notes[i], i == rows.Notes.Count - 1);
+            }
+            else
+            {
+                Feed(terrainFile.Json, ReadTerrainElement);
+                Feed(noteFile.Json, ReadBeatElement);
+                Feed(noteFile.Json, ReadNoteElement);
+            }
         }
         catch (Exception e) when (e is FormatException or OverflowException or InvalidOperationException or ArgumentException)
         {
@@ -181,9 +192,10 @@ public partial class Level : Component
         return false;
     }
 
-    private void ReadTerrainElement(JsonNode element, bool isLast)
+    private void ReadTerrainElement(JsonNode element, bool isLast) => AddTerrain(LevelRows.ReadTerrain(element, terrainRead), isLast);
+
+    private void AddTerrain(TerrainData piece, bool isLast)
     {
-        var piece = LevelRows.ReadTerrain(element, terrainRead);
         terrainRead++;
         TerrainDataList.Add(piece);
         if (piece.Type == TerrainType.RisePoint) JumpLengths.Add((piece.Time, 0));
@@ -200,9 +212,11 @@ public partial class Level : Component
         }
     }
 
-    private void ReadNoteElement(JsonNode row, bool isLast)
+    private void ReadNoteElement(JsonNode row, bool isLast) => AddNotes(LevelRows.ReadNotes(row), isLast);
+
+    private void AddNotes(List<NoteData> row, bool isLast)
     {
-        foreach (var note in LevelRows.ReadNotes(row))
+        foreach (var note in row)
             if (note.Type != NoteType.Coin) NoteDataList.Add(note);
         if (isLast)
         {

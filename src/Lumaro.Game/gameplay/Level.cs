@@ -81,6 +81,23 @@ public partial class Level
     /// <summary>Builds the start of the level once both files are read.</summary>
     public void LevelStart(float speed, float bpm)
     {
+        LevelStartRoad(speed, bpm);
+        LayNotes(int.MaxValue);
+    }
+
+    /// <summary>The first pass's notes not yet standing on the road after <see cref="LevelStartRoad"/>: -1 when none wait.</summary>
+    private int notesToLay = -1;
+
+    /// <summary>True while the first pass's notes are still being laid (<see cref="LayNotes"/>).</summary>
+    public bool IsLayingNotes => notesToLay >= 0;
+
+    /// <summary>
+    /// <see cref="LevelStart"/> without its notes: the road, the start and end pieces and the coins are laid, and the
+    /// notes wait for <see cref="LayNotes"/>, so a long level can be stood up over a few frames before the run
+    /// begins (each note is laid in list order either way, so the result is the same).
+    /// </summary>
+    public void LevelStartRoad(float speed, float bpm)
+    {
         terrainFactory.Clear();
         moreHitDur = 0;
         noteIndex = 0;
@@ -111,9 +128,19 @@ public partial class Level
                 finish.transform.localScale = Vector3.One;
             }
         }
-
-        foreach (var note in NoteDataList) CreateNote(note);
+        notesToLay = 0;
         WantRoadCopies();
+    }
+
+    /// <summary>Stands up to <paramref name="most"/> more of the first pass's notes; true once all of them stand.</summary>
+    public bool LayNotes(int most)
+    {
+        if (notesToLay < 0) return true;
+        int end = (int)Math.Min(NoteDataList.Count, (long)notesToLay + most);
+        while (notesToLay < end) CreateNote(NoteDataList[notesToLay++]);
+        if (notesToLay < NoteDataList.Count) return false;
+        notesToLay = -1;
+        return true;
     }
 
     /// <summary>
@@ -194,6 +221,8 @@ public partial class Level
         int n = TerrainDataList.Count;
         if (RoadIndex >= n * (roadLevel + 1))
         {
+            // The next pass's notes follow the first pass's.
+            LayNotes(int.MaxValue);
             if (!Endless)
             {
                 RoadIndex++;

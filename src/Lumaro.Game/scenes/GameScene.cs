@@ -15,10 +15,19 @@ public static class GameScene
     /// <summary>The background world sits far from the road so its lights never touch it.</summary>
     public static readonly Vector3 backgroundRig = new(0, 500, 0);
 
-    public static void Register() => SceneManager.Register(Name, _ => Build());
+    /// <summary>Registered in steps, so the download panel can build it while it shows (<see cref="SceneManager.Prepare"/>).</summary>
+    public static void Register() => SceneManager.Register(Name, _ => Steps(null));
 
     /// <summary>Makes the scene's objects in the active scene; returns the controller.</summary>
     public static GameManager Build()
+    {
+        GameManager? built = null;
+        foreach (var _ in Steps(gm => built = gm)) { }
+        return built!;
+    }
+
+    // Each yield ends a step of a few milliseconds: built ahead, one step a frame keeps the panel's frames short.
+    private static IEnumerable<object?> Steps(Action<GameManager>? built)
     {
         var materials = MakeMaterials();
         SetUpLighting();
@@ -74,6 +83,7 @@ public static class GameScene
 
         var templates = new GameObject("Templates");
         templates.SetActive(false);
+        yield return null;
 
         var levelGo = new GameObject("Level");
         levelGo.SetActive(false);
@@ -81,7 +91,9 @@ public static class GameScene
         level.roadVector = new GameObject("roadVector", levelGo.transform).transform;
         level.noteVector = new GameObject("noteVector", levelGo.transform).transform;
         level.terrainFactory = SceneTemplates.MakeTerrainFactory(templates.transform, materials);
+        yield return null;
         level.noteFactory = SceneTemplates.MakeNoteFactory(templates.transform, materials);
+        yield return null;
         level.end = SceneTemplates.MakeFinish(templates.transform);
         level.endlessTips = SceneTemplates.MakeEndlessTips(levelGo.transform);
         level.crownFilter = LookMeshes.Crown;
@@ -90,7 +102,9 @@ public static class GameScene
         horizon.view = cam;
         levelGo.SetActive(true);
 
+        yield return null;
         var role = SceneTemplates.MakeRole(mainCamera.transform, backCamera.transform);
+        yield return null;
 
         var gmGo = new GameObject("GameManager");
         gmGo.SetActive(false);
@@ -105,6 +119,7 @@ public static class GameScene
         gm.coinParticleSystem = SceneTemplates.Burst("Fx_coin", templates.transform, new Color(1f, 0.85f, 0.3f), 16, 1.3f, 0.3f, 0.03f).gameObject;
         gm.starParticleSystem = SceneTemplates.Burst("Fx_star", templates.transform, new Color(1f, 0.95f, 0.55f), 28, 1.6f, 0.5f, 0.04f).gameObject;
         gm.feverBlur = blur;
+        yield return null;
 
         var tunnels = new List<Transform>();
         gm.pillars = new[]
@@ -113,6 +128,7 @@ public static class GameScene
             SceneTemplates.MakePillar("pillar2", back.transform, GameManager.pillarsDistance, materials, tunnels),
         };
         gm.tunnelTransforms = tunnels.ToArray();
+        yield return null;
         gm.mist = new[]
         {
             SceneTemplates.MakeMist("mist1", back.transform, new Vector3(0, -2, 8)),
@@ -120,13 +136,15 @@ public static class GameScene
         };
         SceneTemplates.SetLayer(back, SceneTemplates.BackgroundLayer);
         gm.jumpArea = SceneTemplates.MakeJumpArea(level.roadVector);
+        yield return null;
 
         var touch = RunView.Build(canvas.transform, gm);
+        yield return null;
         FeedbackLook.Build(gm, levelGo.transform, canvas.transform, mainCamera.transform);
         gmGo.SetActive(true);
         gmGo.AddComponent<SceneTint>().sky = bcam;
         _ = touch;
-        return gm;
+        built?.Invoke(gm);
     }
 
     private static RunMusic MakeMusic(Transform parent)
@@ -144,12 +162,16 @@ public static class GameScene
 
     private static void SetUpLighting()
     {
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogStartDistance = 7f;
-        RenderSettings.fogEndDistance = 30f;
-        RenderSettings.fogColor = new Color(0.05f, 0.03f, 0.1f);
-        RenderSettings.ambientLight = new Color(0.3f, 0.3f, 0.42f);
+        // Built ahead, the scene must not fog the one still showing.
+        SceneManager.WhenActive(static () =>
+        {
+            RenderSettings.fog = true;
+            RenderSettings.fogMode = FogMode.Linear;
+            RenderSettings.fogStartDistance = 7f;
+            RenderSettings.fogEndDistance = 30f;
+            RenderSettings.fogColor = new Color(0.05f, 0.03f, 0.1f);
+            RenderSettings.ambientLight = new Color(0.3f, 0.3f, 0.42f);
+        });
         var sun = new GameObject("Directional Light");
         sun.transform.localEulerAngles = new Vector3(50, -30, 0);
         var light = sun.AddComponent<Light>();

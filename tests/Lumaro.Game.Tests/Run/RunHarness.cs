@@ -55,6 +55,8 @@ internal sealed class RunHarness
         Fill(h.Level, terrain, rows, bpm);
         EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.LevelLoaded, h.Level);
         EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.LevelLoaded, h.Level);
+        // A run stands its notes up over the frames before the screen takes a touch; the cases here read them at once.
+        h.Level.LayNotes(int.MaxValue);
         return h;
     }
 

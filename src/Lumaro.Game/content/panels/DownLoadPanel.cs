@@ -104,6 +104,8 @@ public sealed class DownLoadPanel : UIBase
         isDownload = true;
         if (songText != null) songText.text = data.SongName;
         loadingText?.gameObject.SetActive(true);
+        // The run's scene builds a step a frame while the panel shows; the switch then only wakes it.
+        if (SceneManager.IsRegistered(GameScene.Name)) SceneManager.Prepare(GameScene.Name);
 
         if (BuiltInAudio(data) != null)
         {
@@ -373,7 +375,12 @@ public sealed class DownLoadPanel : UIBase
         UIManager.Instance.HideAllPanel(false);
     }
 
-    protected override void OnDisable() => ShowStage(false);
+    protected override void OnDisable()
+    {
+        ShowStage(false);
+        // Left without a run (closed, or hidden by another screen): the scene built ahead goes with it.
+        if (!isStartGame && SceneManager.PreparedSceneName == GameScene.Name) SceneManager.DiscardPrepared();
+    }
 
     private PanelRoleStage? stage;
     private bool roleWanted;
