@@ -32,6 +32,15 @@ internal static class Coroutines
 
     internal static void Reset() { running.Clear(); work.Clear(); spareCalls.Clear(); }
 
+    /// <summary>Makes spare delayed calls (and room among the running) until <paramref name="count"/> can wait at once
+    /// without one being made.</summary>
+    internal static void Reserve(int count)
+    {
+        while (spareCalls.Count < count) spareCalls.Push(new Coroutine(null!));
+        running.EnsureCapacity(running.Count + count);
+        work.EnsureCapacity(running.Capacity);
+    }
+
     /// <summary>
     /// Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, exactly when a routine that waits
     /// that long and then calls it would (same frame, same order among the routines), but from a pool: with a
@@ -182,6 +191,11 @@ internal sealed class StateCall<T> : StateCall
     private static readonly Stack<StateCall<T>> spare = new();
     private Action<T>? action;
     private T state = default!;
+
+    internal static void Reserve(int count)
+    {
+        while (spare.Count < count) spare.Push(new StateCall<T>());
+    }
 
     internal static StateCall<T> Rent(Action<T> action, T state)
     {

@@ -8,7 +8,7 @@ namespace Lumaro.Engine;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    private static readonly List<ParticleSystem> active = new();
+    private static readonly List<ParticleSystem> active = new(64);
     private Particle[] particles = Array.Empty<Particle>();
     private int count;
     private float playTime;
@@ -169,6 +169,9 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnEnable()
     {
+        // The buffer is sized when the system is first shown (and for a copy when it is made), not at the first
+        // emission, which comes at a strike or a burst in the middle of a run.
+        if (particles.Length < main.maxParticles) Array.Resize(ref particles, main.maxParticles);
         active.Add(this);
         if (main.playOnAwake && !isPlaying) Play();
     }
@@ -180,7 +183,7 @@ public sealed class ParticleSystem : Component
     protected internal override Component CloneForTemplate()
     {
         var c = (ParticleSystem)base.CloneForTemplate();
-        c.particles = Array.Empty<Particle>();
+        c.particles = new Particle[Math.Max(0, main.maxParticles)];
         c.count = 0;
         c.emitting = false;
         c.main = main.Copy();

@@ -87,6 +87,17 @@ public abstract class Component
     /// <summary>As <see cref="CallLater(Action, float)"/>, with an argument: one kept delegate serves calls that overlap.</summary>
     public void CallLater<T>(Action<T> action, T state, float seconds) => Coroutines.Delay(this, action, state, seconds);
 
+    /// <summary>Makes ready, ahead, what <paramref name="count"/> pooled delayed calls waiting at once need, so that
+    /// the first time that many wait does not make them in mid-play.</summary>
+    public static void ReserveDelayedCalls(int count) => Coroutines.Reserve(count);
+
+    /// <summary>As <see cref="ReserveDelayedCalls(int)"/>, for calls that carry an argument of type <typeparamref name="T"/>.</summary>
+    public static void ReserveDelayedCalls<T>(int count)
+    {
+        Coroutines.Reserve(count);
+        StateCall<T>.Reserve(count);
+    }
+
     private static IEnumerator InvokeRoutine(Action action, float seconds)
     {
         yield return new WaitForSeconds(seconds);

@@ -32,7 +32,14 @@ public class Text : Graphic
         int length = prefix.Length + n + suffix.Length;
         if (length == textValue.Length && textValue.AsSpan().StartsWith(prefix) && textValue.AsSpan(prefix.Length, n).SequenceEqual(digits[..n])
             && textValue.AsSpan(prefix.Length + n).SequenceEqual(suffix)) return;
-        numberStrings ??= new string?[32];
+        if (numberStrings == null)
+        {
+            // Every length a score can grow to is made on the first call: a text gaining a digit in mid-run (a score
+            // passing 100000) then allocates nothing.
+            numberStrings = new string?[32];
+            for (int l = prefix.Length + suffix.Length + 1; l <= Math.Min(numberStrings.Length - 1, prefix.Length + suffix.Length + 12); l++)
+                numberStrings[l] = new string('\0', l);
+        }
         if (length >= numberStrings.Length) { text = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix; return; }
         var own = numberStrings[length] ??= new string('\0', length);
         fixed (char* p = own)

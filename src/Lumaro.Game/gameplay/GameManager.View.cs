@@ -70,8 +70,13 @@ public partial class GameManager
         var t = image.transform;
         t.DOKill();
         t.localScale = Vector3.One * 1.6f;
-        t.DOScale(1f, 0.35f).SetEase(Ease.OutBack);
+        // PERF: one kept pop per slot, replayed: stars and crowns come all through an endless run. It belongs to this
+        // component, so killing the slot's own tweens leaves it.
+        ref var pop = ref starPops[slot];
+        if (pop == null || !pop.Replay()) pop = t.DOScale(1f, 0.35f).SetEase(Ease.OutBack).SetAutoKill(false).SetTarget(this);
     }
+
+    private readonly Tweener<Vector3>?[] starPops = new Tweener<Vector3>?[3];
 
     private void ShowFeverFill(float fill)
     {

@@ -201,6 +201,9 @@ public partial class GameManager : Component
         // the screen takes a touch, so the run never meets a note still missing.
         level.LevelStartRoad(gameSpeed, songBpm);
         SizeShardPools();
+        // The take-off check, the robots' steps and the knife's replay overlap at most a few at a time.
+        Component.ReserveDelayedCalls(16);
+        Component.ReserveDelayedCalls<NoteObject>(8);
         this.DelayToInvokeDo(() =>
         {
             level?.LayNotes(int.MaxValue);
