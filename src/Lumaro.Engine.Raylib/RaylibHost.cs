@@ -102,7 +102,6 @@ public static class RaylibHost
 
             renderer.WarmPrepared();
             RL.BeginDrawing();
-            RL.ClearBackground(Raylib_cs.Color.Black);
             StageTrace.Begin();
             renderer.Draw(Screen.width, Screen.height);
             StageTrace.Prefix = "";

@@ -25,9 +25,14 @@ internal sealed class FrameRenderer
     private Camera? reducedFor;
     private readonly ParticleLayer particleLayer = new();
     private float sinceReducedDrawn;
+    // The reduced camera's picture, not yet laid: the camera above lays it after its solid objects (see LayBackground).
+    private bool backgroundPending;
+    private int backgroundW, backgroundH;
     private int width, height;
     private bool offscreen;
     private bool depthClearWarned;
+    // Nothing has drawn depth into the frame since it was cleared: a camera that clears only depth need not.
+    private bool depthClean;
     private Matrix4x4 windowProjection, windowModelView;
 
     public FrameRenderer()
@@ -82,10 +87,15 @@ internal sealed class FrameRenderer
         for (int i = 0; i < t.childCount; i++) Warm(t.GetChild(i).gameObject);
     }
 
-    /// <summary>Draws the cameras into the bound framebuffer (call inside BeginDrawing, after clearing it).</summary>
+    /// <summary>Clears the bound framebuffer as far as the frame needs it and draws the cameras into it (call inside
+    /// BeginDrawing; it is black where no camera draws).</summary>
     public void Draw(int w, int h)
     {
-        if (w <= 0 || h <= 0) return;
+        if (w <= 0 || h <= 0)
+        {
+            GlNative.ClearAll(Raylib_cs.Color.Black);
+            return;
+        }
         width = w; height = h;
         cameras.Clear();
         foreach (var cam in Camera.allCameras)
@@ -93,17 +103,30 @@ internal sealed class FrameRenderer
         // A smoothed frame is always drawn off the window: the pass reads the finished picture.
         bool smooth = Smoothing != null && cameras.Count > 0;
         offscreen = smooth || AnyFeatures(cameras);
+        // Clearing is a fill of every pixel, as dear to a software rasteriser as drawing them: a first camera that
+        // clears its colour (or is stretched, or laid, over the whole frame) leaves only the depth to clear, and a
+        // frame drawn off the window covers all of it when it is put there.
+        bool covered = cameras.Count > 0 && cameras[0].clearFlags == CameraClearFlags.SolidColor;
         if (offscreen)
         {
             EnsureTarget(w, h);
             post.BeginFrame(target);
             RL.BeginTextureMode(target);
-            RL.ClearBackground(Raylib_cs.Color.Black);
+            ClearFrame(covered);
             RL.EndTextureMode();
         }
+        else ClearFrame(covered);
+        backgroundPending = false;
+        depthClean = true;
         foreach (var cam in cameras) RenderCamera(cam);
+        if (backgroundPending) StretchBackground();
         if (smooth) post.PresentThrough(Smoothing!, w, h);
         else if (offscreen) post.Present(w, h);
+    }
+
+    private void ClearFrame(bool covered)
+    {
+        if (!covered || !GlNative.ClearDepth()) GlNative.ClearAll(Raylib_cs.Color.Black);
     }
 
     /// <summary>Whether a camera of this frame may run render passes (only those need a target to read back).</summary>
@@ -133,6 +156,9 @@ internal sealed class FrameRenderer
     {
         pipeline.Begin(cam, width, height, post);
         if (StageTrace.Enabled) StageTrace.Prefix = cam.gameObject.name + " ";
+        // The background below is laid between this camera's objects only when nothing reads the picture before.
+        bool layBackground = backgroundPending && cam.clearFlags == CameraClearFlags.Depth && !PassesUpToOpaques();
+        if (backgroundPending && !layBackground) StretchBackground();
         if (cam.renderScale < 0.999f && cam.clearFlags == CameraClearFlags.SolidColor && !pipeline.HasPasses)
         {
             RenderReduced(cam);
@@ -147,7 +173,9 @@ internal sealed class FrameRenderer
         {
             case CameraClearFlags.SolidColor:
                 var c = cam.backgroundColor;
-                RL.ClearBackground(new Raylib_cs.Color(B(c.r), B(c.g), B(c.b), (byte)255));
+                GlNative.ClearAll(new Raylib_cs.Color(B(c.r), B(c.g), B(c.b), (byte)255));
+                break;
+            case CameraClearFlags.Depth when depthClean:
                 break;
             case CameraClearFlags.Depth:
                 Rlgl.DrawRenderBatchActive();
@@ -158,11 +186,21 @@ internal sealed class FrameRenderer
                 }
                 break;
         }
-        scene.DrawOpaque(cam);
+        if (layBackground)
+        {
+            scene.BeginOpaque(cam);
+            scene.DrawOpaqueBatches(solid: true);
+            StageTrace.Mark("opaque");
+            LayBackground(cam);
+            StageTrace.Mark("background");
+            scene.DrawOpaqueBatches(solid: false);
+        }
+        else scene.DrawOpaque(cam);
         StageTrace.Mark("opaque");
         if (pipeline.HasPasses) { End3D(); pipeline.ExecuteUpTo(RenderPassEvent.AfterRenderingOpaques); Begin3D(cam); }
         scene.DrawTransparent(cam);
         End3D();
+        depthClean = false;
         StageTrace.Count("tris", scene.LastTriangles);
         StageTrace.Count("draws", scene.LastDrawCalls);
         StageTrace.Count("objects", scene.LastObjects);
@@ -204,13 +242,80 @@ internal sealed class FrameRenderer
             StageTrace.Count("tris", scene.LastTriangles);
             StageTrace.Count("draws", scene.LastDrawCalls);
         }
-        BlitReduced(reduced[shown], w, h);
+        if (!offscreen)
+        {
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(modelView);
+        }
+        // Laid by the camera above, or stretched as it is before anything else draws.
+        backgroundPending = true;
+        backgroundW = w;
+        backgroundH = h;
+    }
+
+    /// <summary>Whether this camera's passes run before its opaque objects are all drawn (they would read the
+    /// picture without the background in it).</summary>
+    private bool PassesUpToOpaques()
+    {
+        foreach (var p in pipeline.Passes)
+            if (p.renderPassEvent <= RenderPassEvent.AfterRenderingOpaques) return true;
+        return false;
+    }
+
+    /// <summary>The pending background stretched over the whole frame, replacing what is there.</summary>
+    private void StretchBackground()
+    {
+        backgroundPending = false;
+        Matrix4x4 projection = default, modelView = default;
+        if (!offscreen) { Rlgl.DrawRenderBatchActive(); projection = Rlgl.GetMatrixProjection(); modelView = Rlgl.GetMatrixModelview(); }
+        BlitReduced(reduced[shown], backgroundW, backgroundH);
         StageTrace.Mark("blit");
         if (!offscreen)
         {
             Rlgl.SetMatrixProjection(projection);
             Rlgl.SetMatrixModelView(modelView);
         }
+    }
+
+    /// <summary>
+    /// Lays the pending background under what a camera that clears only depth has drawn so far, inside its 3-D
+    /// pass: a picture at the far plane, depth-tested, fills just the pixels no solid object covers. Stretching it
+    /// over the whole frame first, as a camera below would be drawn, shades every pixel of the window once more only
+    /// for the road and the character to cover half of them; a software rasteriser skips the covered ones here.
+    /// </summary>
+    private void LayBackground(Camera cam)
+    {
+        backgroundPending = false;
+        var picture = reduced[shown].Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(picture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // z -1 is the far plane exactly: only pixels still at the cleared depth pass.
+        FarCorner(0, 0, 0, 1);
+        FarCorner(0, height, 0, 0);
+        FarCorner(width, height, 1, 0);
+        FarCorner(width, 0, 1, 1);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetMatrixProjection(SceneRenderer.Projection(cam, width, height));
+        Rlgl.SetMatrixModelView(SceneRenderer.View(cam));
+    }
+
+    private static void FarCorner(float x, float y, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(x, y, -1f);
     }
 
     private void DrawReduced(Camera cam, int index, int w, int h)
@@ -223,7 +328,7 @@ internal sealed class FrameRenderer
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(0);
         var c = cam.backgroundColor;
-        RL.ClearBackground(new Raylib_cs.Color(B(c.r), B(c.g), B(c.b), (byte)255));
+        GlNative.ClearAll(new Raylib_cs.Color(B(c.r), B(c.g), B(c.b), (byte)255));
         scene.DrawOpaque(cam);
         StageTrace.Mark("opaque");
         scene.DrawTransparent(cam, withParticles: !apart);

@@ -33,7 +33,7 @@ internal sealed class ParticleLayer
         Rlgl.SetMatrixModelView(SceneRenderer.View(cam));
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(0);
-        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        GlNative.ClearAll(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.ColorMask(false, false, false, false);
         scene.DrawOpaque(cam);
         Rlgl.DrawRenderBatchActive();

@@ -12,9 +12,11 @@ namespace Lumaro.Engine.Raylib;
 internal sealed class SceneRenderer
 {
     private readonly GpuResources gpu;
-    private readonly Dictionary<(bool instanced, int directional, int point), LitProgram> programs = new();
+    private readonly Dictionary<LitVariant, LitProgram> programs = new();
     private readonly SceneLights lights = new();
-    private LitProgram single = null!, instanced = null!;
+    private int lightSlots, fogFormula, pass;
+    private Vector3 eye;
+    private float fogStart, fogEnd;
     private Raylib_cs.Material singleMaterial = RL.LoadMaterialDefault();
     private Raylib_cs.Material instancedMaterial = RL.LoadMaterialDefault();
     private readonly ParticleDrawer particles;
@@ -36,12 +38,14 @@ internal sealed class SceneRenderer
     {
         this.gpu = gpu;
         particles = new ParticleDrawer(gpu);
-        // The programs a run uses, built before its first frame (a scene's light count may then change freely).
-        foreach (int p in SceneLights.Slots)
-        {
-            Program(false, 1, p);
-            Program(true, 1, p);
-        }
+        // The programs the game's scenes use (one sun, with and without fog), built before the first frame, so
+        // that lamps coming into view mid-run build none.
+        foreach (int fog in new[] { 0, 1 })
+            foreach (bool inst in new[] { false, true })
+            {
+                foreach (int p in SceneLights.Slots) Program(new LitVariant(inst, 1, p, fog, false, false));
+                Program(new LitVariant(inst, 0, 0, fog, true, false));
+            }
         white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -105,37 +109,47 @@ internal sealed class SceneRenderer
     /// <summary>Opaque pass: call between the camera's 3-D matrices.</summary>
     public void DrawOpaque(Camera cam)
     {
+        BeginOpaque(cam);
+        DrawOpaqueBatches(solid: true);
+        DrawOpaqueBatches(solid: false);
+    }
+
+    /// <summary>Sets up the opaque pass of a camera whose objects were collected: its lights, fog and the order of
+    /// its batches; then <see cref="DrawOpaqueBatches"/> draws them, solid ones first.</summary>
+    public void BeginOpaque(Camera cam)
+    {
         LastDrawCalls = 0;
         LastTriangles = 0;
-        float fogStart = cam.fogStartDistance ?? RenderSettings.fogStartDistance, fogEnd = cam.fogEndDistance ?? RenderSettings.fogEndDistance;
+        fogStart = cam.fogStartDistance ?? RenderSettings.fogStartDistance;
+        fogEnd = cam.fogEndDistance ?? RenderSettings.fogEndDistance;
+        fogFormula = LitProgram.FogFormula();
+        eye = cam.transform.position;
         lights.Gather(volume);
-        int slots = SceneLights.PointSlots(lights.Point);
-        lights.PadPoints(slots);
-        single = Program(false, lights.Directional, slots);
-        instanced = Program(true, lights.Directional, slots);
-        singleMaterial.Shader = single.Shader;
-        instancedMaterial.Shader = instanced.Shader;
-        single.SetFrame(cam.transform.position, lights, fogStart, fogEnd);
-        instanced.SetFrame(cam.transform.position, lights, fogStart, fogEnd);
+        StageTrace.Count("lights", lights.Point);
+        lightSlots = SceneLights.PointSlots(lights.Point);
+        lights.PadPoints(lightSlots);
+        // Programs take this camera's lights, fog and eye on their first draw in it.
+        pass++;
         // Nearest groups first, and each group's objects nearest first: a software rasteriser shades only what
         // passes the depth test, so drawing front to back skips most hidden pixels.
         opaque.Sort(NearestFirst);
-        bool blending = true;
+        foreach (var b in opaque) b.SortFrontToBack();
+    }
+
+    /// <summary>The opaque batches whose every pixel is solid, or the others (those blend over what is behind them,
+    /// so they come after anything else that lies behind, such as a background laid in between).</summary>
+    public void DrawOpaqueBatches(bool solid)
+    {
+        // Blending a solid colour over the target changes nothing, but costs a software rasteriser a read of every
+        // pixel it writes.
+        if (solid) Rlgl.DisableColorBlend();
         foreach (var b in opaque)
         {
-            b.SortFrontToBack();
-            // Blending a solid colour over the target changes nothing, but costs a software rasteriser a read of
-            // every pixel it writes.
-            bool blend = !Solid(b.Material, b.Mesh);
-            if (blend != blending)
-            {
-                if (blend) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
-                blending = blend;
-            }
+            if (Solid(b.Material, b.Mesh) != solid) continue;
             if (b.Count == 1) DrawOne(b.Material, b.Mesh, b.Transforms[0]);
             else DrawMany(b);
         }
-        if (!blending) Rlgl.EnableColorBlend();
+        if (solid) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
     }
 
     /// <summary>Transparent objects back to front, then (unless they are drawn apart) particles.</summary>
@@ -166,18 +180,29 @@ internal sealed class SceneRenderer
     /// <summary>Whether every pixel a material draws is fully opaque: blending it would change nothing.</summary>
     private static bool Solid(Material m, GpuMesh mesh) => m.color.a >= 1f && m.mainTexture == null && mesh.SolidColors;
 
-    private unsafe void Apply(ref Raylib_cs.Material rm, LitProgram program, Material m)
+    private unsafe void Apply(ref Raylib_cs.Material rm, bool instancedDraws, Material m)
     {
         var c = m.color;
+        var texture = m.mainTexture;
+        bool unlit = m.shader.name == Shader.Unlit;
+        var program = Program(unlit
+            ? new LitVariant(instancedDraws, 0, 0, fogFormula, true, texture != null)
+            : new LitVariant(instancedDraws, lights.Directional, lightSlots, fogFormula, false, texture != null));
+        if (program.FramePass != pass)
+        {
+            program.FramePass = pass;
+            program.SetFrame(eye, lights, fogStart, fogEnd);
+        }
+        rm.Shader = program.Shader;
         rm.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(B(c.r), B(c.g), B(c.b), B(c.a));
-        rm.Maps[(int)MaterialMapIndex.Albedo].Texture = m.mainTexture is { } t ? gpu.Get(t) : white;
-        program.SetMaterial(m.GetColor(Material.EmissionColorId), m.shader.name == Shader.Unlit,
+        rm.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? gpu.Get(texture) : white;
+        program.SetMaterial(m.GetColor(Material.EmissionColorId),
             new Vector2(m.GetFloat(Material.DepthFadeStartId), m.GetFloat(Material.DepthFadeEndId)));
     }
 
     private void DrawOne(Material m, GpuMesh mesh, in Matrix4x4 transform)
     {
-        Apply(ref singleMaterial, single, m);
+        Apply(ref singleMaterial, false, m);
         RL.DrawMesh(mesh.Mesh, singleMaterial, transform);
         LastDrawCalls++;
         LastTriangles += mesh.Mesh.TriangleCount;
@@ -185,7 +210,7 @@ internal sealed class SceneRenderer
 
     private void DrawMany(DrawBatch b)
     {
-        Apply(ref instancedMaterial, instanced, b.Material);
+        Apply(ref instancedMaterial, true, b.Material);
         RL.DrawMeshInstanced(b.Mesh.Mesh, instancedMaterial, b.Transforms, b.Count);
         LastDrawCalls++;
         LastTriangles += b.Mesh.Mesh.TriangleCount * b.Count;
@@ -203,10 +228,9 @@ internal sealed class SceneRenderer
         return g;
     }
 
-    private LitProgram Program(bool instancedDraws, int directional, int point)
+    private LitProgram Program(in LitVariant variant)
     {
-        if (!programs.TryGetValue((instancedDraws, directional, point), out var p))
-            programs[(instancedDraws, directional, point)] = p = new LitProgram(instancedDraws, directional, point);
+        if (!programs.TryGetValue(variant, out var p)) programs[variant] = p = new LitProgram(variant);
         return p;
     }
 

@@ -53,11 +53,15 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The lit fragment program for a fixed number of lights: a software rasteriser runs a loop over a
-    /// uniform count as masked code for every pixel, a loop over a constant unrolled, at half the cost.</summary>
-    public static string LitFragmentFor(int directional, int point) =>
-        LitFragment.Replace("#version 330", $"#version 330\n#define DIR_COUNT {directional}\n#define POINT_COUNT {point}");
+    /// <summary>The lit fragment program for one kind of draw. A software rasteriser runs both sides of every
+    /// branch as masked code for every pixel, and a loop over a uniform count likewise, so everything a draw can
+    /// know ahead is fixed in the program: the light counts (loops unrolled), the fog's formula, whether the surface
+    /// is lit at all and whether it reads a texture (a white 1 x 1 one costs a filtered read like any other).</summary>
+    public static string LitFragmentFor(in LitVariant v) =>
+        LitFragment.Replace("#version 330", $"#version 330\n#define DIR_COUNT {v.Directional}\n#define POINT_COUNT {v.Point}\n" +
+            $"#define FOG_MODE {v.Fog}\n#define UNLIT {(v.Unlit ? 1 : 0)}\n#define TEXTURED {(v.Textured ? 1 : 0)}");
 
+    // fogParams: start, 1 / (end - start), density. depthFade: start, 1 / (end - start), or 0, 0 for none.
     private const string LitFragment = """
         #version 330
         in vec3 fragPosition;
@@ -69,13 +73,11 @@ internal static class ShaderSources
         uniform vec3 emission;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform int unlit;
         uniform vec3 dirDirection[DIR_COUNT + 1];
         uniform vec3 dirColor[DIR_COUNT + 1];
         uniform vec3 pointPosition[POINT_COUNT + 1];
         uniform vec3 pointColor[POINT_COUNT + 1];
         uniform float pointRange[POINT_COUNT + 1];
-        uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         uniform vec2 depthFade;
@@ -88,45 +90,50 @@ internal static class ShaderSources
         }
         void main()
         {
+        #if TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 color;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 toEye = viewPos - fragPosition;
             float eyeDist = length(toEye);
-            if (unlit != 0)
+        #if UNLIT
+            vec3 color = base.rgb + emission;
+        #else
+            vec3 n = normalize(fragNormal);
+            vec3 v = toEye / max(eyeDist, 1e-5);
+            vec3 diffuse = ambient;
+            vec3 specular = vec3(0.0);
+            for (int i = 0; i < DIR_COUNT; i++)
             {
-                color = base.rgb + emission;
+                vec3 l = -dirDirection[i];
+                float ndl = max(dot(n, l), 0.0);
+                diffuse += dirColor[i] * ndl;
+                if (ndl > 0.0) specular += dirColor[i] * Shine(max(dot(n, normalize(l + v)), 0.0));
             }
-            else
+            for (int i = 0; i < POINT_COUNT; i++)
             {
-                vec3 n = normalize(fragNormal);
-                vec3 v = toEye / max(eyeDist, 1e-5);
-                vec3 diffuse = ambient;
-                vec3 specular = vec3(0.0);
-                for (int i = 0; i < DIR_COUNT; i++)
-                {
-                    vec3 l = -dirDirection[i];
-                    float ndl = max(dot(n, l), 0.0);
-                    diffuse += dirColor[i] * ndl;
-                    if (ndl > 0.0) specular += dirColor[i] * Shine(max(dot(n, normalize(l + v)), 0.0));
-                }
-                for (int i = 0; i < POINT_COUNT; i++)
-                {
-                    vec3 d = pointPosition[i] - fragPosition;
-                    float dist = length(d);
-                    float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
-                    att *= att;
-                    vec3 l = d / max(dist, 1e-5);
-                    float ndl = max(dot(n, l), 0.0);
-                    diffuse += pointColor[i] * ndl * att;
-                    if (ndl > 0.0) specular += pointColor[i] * Shine(max(dot(n, normalize(l + v)), 0.0)) * att;
-                }
-                color = base.rgb * diffuse + specular + emission;
+                vec3 d = pointPosition[i] - fragPosition;
+                float dist = length(d);
+                float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                att *= att;
+                vec3 l = d / max(dist, 1e-5);
+                float ndl = max(dot(n, l), 0.0);
+                diffuse += pointColor[i] * ndl * att;
+                if (ndl > 0.0) specular += pointColor[i] * Shine(max(dot(n, normalize(l + v)), 0.0)) * att;
             }
+            vec3 color = base.rgb * diffuse + specular + emission;
+        #endif
+        #if FOG_MODE == 1
+            float fog = clamp((eyeDist - fogParams.x) * fogParams.y, 0.0, 1.0);
+        #elif FOG_MODE == 2
+            float fog = 1.0 - exp(-fogParams.z * eyeDist);
+        #elif FOG_MODE == 3
+            float fog = 1.0 - exp(-(fogParams.z * eyeDist) * (fogParams.z * eyeDist));
+        #else
             float fog = 0.0;
-            if (fogMode == 1) fog = clamp((eyeDist - fogParams.x) / max(fogParams.y - fogParams.x, 1e-5), 0.0, 1.0);
-            else if (fogMode == 2) fog = 1.0 - exp(-fogParams.z * eyeDist);
-            else if (fogMode == 3) fog = 1.0 - exp(-(fogParams.z * eyeDist) * (fogParams.z * eyeDist));
-            if (depthFade.y > depthFade.x) fog = max(fog, clamp((eyeDist - depthFade.x) / (depthFade.y - depthFade.x), 0.0, 1.0));
+        #endif
+            fog = max(fog, clamp((eyeDist - depthFade.x) * depthFade.y, 0.0, 1.0));
             finalColor = vec4(mix(color, fogColor, fog), base.a);
         }
         """;

@@ -9,7 +9,8 @@ namespace Lumaro.Engine.Raylib.Tests;
 /// <summary>
 /// A background camera drawn at half resolution is stretched under the camera above it, straight into the window
 /// or into the camera target when the blur runs. Catches a stretched picture flipped upside down, blended with the
-/// cleared frame instead of replacing it, or covering what the camera on top drew.
+/// cleared frame instead of replacing it, or covering what the camera on top drew. The camera on top lays it after
+/// its solid objects, depth-tested: one of its objects that blends must still blend over the background.
 /// </summary>
 public class ReducedCameraWindowTest
 {
@@ -30,9 +31,11 @@ public class ReducedCameraWindowTest
         var upper = t.GetPixel(t.width / 2, t.height * 29 / 100);
         var lower = t.GetPixel(t.width / 2, t.height * 71 / 100);
         var half = t.GetPixel(t.width * 25 / 100, t.height / 2);
-        output.WriteLine($"corner {corner}, upper {upper}, lower {lower}, half {half}");
+        var veil = t.GetPixel(t.width * 75 / 100, t.height / 2);
+        output.WriteLine($"corner {corner}, upper {upper}, lower {lower}, half {half}, veil {veil}");
         Assert.True(Near(corner, Back), $"the background's clear colour fills the window unblended (got {corner})");
         Assert.True(Near(half, Color.Lerp(Back, Color.white, 0.5f)), $"a half see-through object over the background shows as drawn (got {half})");
+        Assert.True(Near(veil, Color.Lerp(Back, Color.white, 0.5f)), $"the main camera's half see-through object among its solid ones shows over the background (got {veil})");
         Assert.True(upper.r > 0.8f && upper.g < 0.2f, $"the background's red cube stays in the upper half (got {upper})");
         Assert.True(lower.g > 0.8f && lower.r < 0.2f, $"the main camera's green cube is drawn over the background (got {lower})");
     }
@@ -58,6 +61,33 @@ public class ReducedCameraWindowTest
         var corner = t.GetPixel(20, 20);
         output.WriteLine($"corner {corner}");
         Assert.True(Near(corner, later), $"the background shows the colour set two frames before (got {corner})");
+    }
+
+    [Fact]
+    public void A_camera_that_clears_only_depth_is_not_hidden_by_the_depth_of_the_camera_below()
+    {
+        // The frame's depth is cleared once at its start; a second camera over a first one that drew must clear it
+        // again, or the first camera's near cube hides the far one drawn above it.
+        var t = WindowShot.OfFifthFrame("depth-clear", () =>
+        {
+            var below = new GameObject("Below").AddComponent<Camera>();
+            below.depth = 0;
+            below.backgroundColor = Back;
+            below.cullingMask = 1 << BackLayer;
+            var near = Primitives.Create(PrimitiveType.Cube, "near", material: new Material(Shader.Unlit) { name = "red", color = new Color(1f, 0.05f, 0.05f) });
+            near.transform.position = new Vector3(0, 0, 3);
+            near.layer = BackLayer;
+            var above = new GameObject("Above").AddComponent<Camera>();
+            above.depth = 1;
+            above.clearFlags = CameraClearFlags.Depth;
+            above.cullingMask = ~(1 << BackLayer);
+            var far = Primitives.Create(PrimitiveType.Cube, "far", material: new Material(Shader.Unlit) { name = "green", color = new Color(0.05f, 1f, 0.05f) });
+            far.transform.position = new Vector3(0, 0, 8);
+        }, output);
+        if (t == null) return;
+        var centre = t.GetPixel(t.width / 2, t.height / 2);
+        output.WriteLine($"centre {centre}");
+        Assert.True(centre.g > 0.8f && centre.r < 0.2f, $"the upper camera's far cube shows over the lower camera's near one (got {centre})");
     }
 
     private static bool Near(Color a, Color b) =>
@@ -86,6 +116,9 @@ public class ReducedCameraWindowTest
         main.transform.position = new Vector3(0, 0, -5);
         var green = Primitives.Create(PrimitiveType.Cube, "green", material: new Material(Shader.Unlit) { name = "green", color = new Color(0.05f, 1f, 0.05f) });
         green.transform.position = new Vector3(0, -1.2f, 0);
+        // In the opaque queue yet not solid: it blends, so it must come after the background is laid.
+        var veil = Primitives.Create(PrimitiveType.Cube, "veil", material: new Material(Shader.Unlit) { name = "veil", color = new Color(1f, 1f, 1f, 0.5f) });
+        veil.transform.position = new Vector3(1.3f, 0, 0);
         if (!withBlur) return back;
         var blur = new RadialBlur();
         blur.mysetitng.RadialBlurMat = new Material(Shader.RadialBlur);
