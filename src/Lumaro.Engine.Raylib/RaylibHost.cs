@@ -100,7 +100,7 @@ public static class RaylibHost
             last = now;
             double tTick = Clock.RealSeconds - now;
 
-            renderer.WarmPrepared();
+            renderer.WarmPrepared(Screen.width, Screen.height);
             RL.BeginDrawing();
             StageTrace.Begin();
             renderer.Draw(Screen.width, Screen.height);

@@ -52,24 +52,78 @@ internal sealed class FrameRenderer
 
     private IReadOnlyList<GameObject>? warmed;
 
+    private readonly List<Camera> aheadCameras = new();
+    private readonly List<MeshRenderer> aheadRenderers = new();
+    private readonly List<Light> aheadLights = new();
+    private int aheadNext;
+
     /// <summary>
-    /// Uploads the meshes and textures of a scene built ahead (<see cref="SceneManager.PreparedRoots"/>) once its
-    /// build is complete, templates and hidden objects included, so the frame it becomes active draws without
-    /// uploading them. Each scene built ahead is warmed once.
+    /// Readies a scene built ahead (<see cref="SceneManager.PreparedRoots"/>) once its build is complete, so the frame
+    /// it becomes active draws like any other: the first frame uploads its meshes and textures (templates and hidden
+    /// objects included), each later one draws one of its cameras, unseen, into the frame's own target. A software
+    /// rasteriser compiles its code for each program and state on the first draw that uses them, tens of
+    /// milliseconds that would otherwise fall on the switch. Call between frames, outside the window's drawing.
     /// </summary>
-    public void WarmPrepared()
+    public void WarmPrepared(int w, int h)
     {
-        if (!SceneManager.PreparedComplete) return;
+        if (!SceneManager.PreparedComplete || w <= 0 || h <= 0) return;
         var roots = SceneManager.PreparedRoots;
-        if (ReferenceEquals(roots, warmed)) return;
-        warmed = roots;
-        foreach (var root in roots) Warm(root);
+        if (!ReferenceEquals(roots, warmed))
+        {
+            warmed = roots;
+            aheadCameras.Clear(); aheadRenderers.Clear(); aheadLights.Clear();
+            aheadNext = 0;
+            foreach (var root in roots) Warm(root);
+            aheadCameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+            return;
+        }
+        if (aheadNext < aheadCameras.Count) DrawAhead(aheadCameras[aheadNext++], w, h);
+    }
+
+    private void DrawAhead(Camera cam, int w, int h)
+    {
+        width = w; height = h;
+        if (cam.renderScale < 0.999f && cam.clearFlags == CameraClearFlags.SolidColor
+            && (reducedFor == null || reducedFor.IsDestroyed || !reducedFor.isActiveAndEnabled))
+        {
+            // The reduced camera's first picture is drawn here and waits to be shown, as the picture of the frame
+            // before always does: otherwise its first frame has none to show and waits for the rasteriser to finish.
+            float scale = Math.Clamp(cam.renderScale, 0.1f, 1f);
+            int rw = Math.Max(1, (int)MathF.Ceiling(w * scale)), rh = Math.Max(1, (int)MathF.Ceiling(h * scale));
+            EnsureReduced(rw, rh, cam);
+            DrawReduced(cam, 1 - shown, rw, rh, aheadRenderers, aheadLights);
+            drawnPending = true;
+            sinceReducedDrawn = 0;
+            return;
+        }
+        EnsureTarget(w, h);
+        RL.BeginTextureMode(target);
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(SceneRenderer.Projection(cam, w, h));
+        Rlgl.SetMatrixModelView(SceneRenderer.View(cam));
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(0);
+        scene.Collect(cam, w, h, aheadRenderers);
+        scene.DrawOpaque(cam, aheadLights);
+        scene.DrawTransparent(cam, withParticles: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        RL.EndTextureMode();
     }
 
     private void Warm(GameObject go)
     {
+        bool shown = go.activeInHierarchy;
         foreach (var c in go.Components)
         {
+            if (shown && c.enabled)
+            {
+                if (c is Camera cam) aheadCameras.Add(cam);
+                else if (c is MeshRenderer r) aheadRenderers.Add(r);
+                else if (c is Light l) aheadLights.Add(l);
+            }
             switch (c)
             {
                 case MeshFilter { sharedMesh: { } mesh }:
@@ -318,9 +372,9 @@ internal sealed class FrameRenderer
         Rlgl.Vertex3f(x, y, -1f);
     }
 
-    private void DrawReduced(Camera cam, int index, int w, int h)
+    private void DrawReduced(Camera cam, int index, int w, int h, IReadOnlyList<MeshRenderer>? renderers = null, IReadOnlyList<Light>? lit = null)
     {
-        scene.Collect(cam, width, height);
+        scene.Collect(cam, width, height, renderers);
         bool apart = ParticleLayer.Enabled && scene.SeesParticles(cam);
         RL.BeginTextureMode(reduced[index]);
         Rlgl.SetMatrixProjection(SceneRenderer.Projection(cam, w, h));
@@ -329,7 +383,7 @@ internal sealed class FrameRenderer
         Rlgl.SetCullFace(0);
         var c = cam.backgroundColor;
         GlNative.ClearAll(new Raylib_cs.Color(B(c.r), B(c.g), B(c.b), (byte)255));
-        scene.DrawOpaque(cam);
+        scene.DrawOpaque(cam, lit);
         StageTrace.Mark("opaque");
         scene.DrawTransparent(cam, withParticles: !apart);
         Rlgl.DrawRenderBatchActive();

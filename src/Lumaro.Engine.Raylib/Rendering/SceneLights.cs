@@ -13,10 +13,10 @@ internal sealed class SceneLights
     public readonly float[] PointRanges = new float[ShaderSources.MaxPointLights];
     public int Directional, Point;
 
-    public void Gather(in ViewVolume volume)
+    public void Gather(in ViewVolume volume, IReadOnlyList<Light>? from = null)
     {
         Directional = Point = 0;
-        foreach (var l in Light.Active)
+        foreach (var l in from ?? Light.Active)
         {
             var c = new Vector3(l.color.r, l.color.g, l.color.b) * l.intensity;
             if (l.type == LightType.Directional)

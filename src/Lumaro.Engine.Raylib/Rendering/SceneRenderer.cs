@@ -65,8 +65,9 @@ internal sealed class SceneRenderer
     /// <summary>Raylib's view matrix: the world is left-handed (z forward), OpenGL looks along -z, so z is mirrored.</summary>
     public static Matrix4x4 View(Camera cam) => Matrix4x4.Transpose(cam.worldToCameraMatrix * Matrix4x4.CreateScale(1, 1, -1));
 
-    /// <summary>Collects what the camera sees; call once per camera before the draw calls.</summary>
-    public void Collect(Camera cam, int width, int height)
+    /// <summary>Collects what the camera sees (of <paramref name="from"/>, else every enabled renderer); call once per
+    /// camera before the draw calls.</summary>
+    public void Collect(Camera cam, int width, int height, IReadOnlyList<MeshRenderer>? from = null)
     {
         frame++;
         foreach (var b in opaque) b.Count = 0;
@@ -75,7 +76,7 @@ internal sealed class SceneRenderer
         volume = new ViewVolume(cam, width, height);
         var eye = cam.transform.position;
         int objects = 0;
-        foreach (var r in MeshRenderer.Active)
+        foreach (var r in from ?? MeshRenderer.Active)
         {
             if (!cam.Sees(r.gameObject.layer) || r.mesh is not { } mesh) continue;
             var g = gpu.Get(mesh);
@@ -107,16 +108,16 @@ internal sealed class SceneRenderer
     }
 
     /// <summary>Opaque pass: call between the camera's 3-D matrices.</summary>
-    public void DrawOpaque(Camera cam)
+    public void DrawOpaque(Camera cam, IReadOnlyList<Light>? lit = null)
     {
-        BeginOpaque(cam);
+        BeginOpaque(cam, lit);
         DrawOpaqueBatches(solid: true);
         DrawOpaqueBatches(solid: false);
     }
 
     /// <summary>Sets up the opaque pass of a camera whose objects were collected: its lights, fog and the order of
     /// its batches; then <see cref="DrawOpaqueBatches"/> draws them, solid ones first.</summary>
-    public void BeginOpaque(Camera cam)
+    public void BeginOpaque(Camera cam, IReadOnlyList<Light>? lit = null)
     {
         LastDrawCalls = 0;
         LastTriangles = 0;
@@ -124,7 +125,7 @@ internal sealed class SceneRenderer
         fogEnd = cam.fogEndDistance ?? RenderSettings.fogEndDistance;
         fogFormula = LitProgram.FogFormula();
         eye = cam.transform.position;
-        lights.Gather(volume);
+        lights.Gather(volume, lit);
         StageTrace.Count("lights", lights.Point);
         lightSlots = SceneLights.PointSlots(lights.Point);
         lights.PadPoints(lightSlots);

@@ -90,6 +90,50 @@ public class ReducedCameraWindowTest
         Assert.True(centre.g > 0.8f && centre.r < 0.2f, $"the upper camera's far cube shows over the lower camera's near one (got {centre})");
     }
 
+    [Fact]
+    public void A_scene_built_ahead_shows_its_background_drawn_ahead_on_its_first_frame()
+    {
+        // Built while another scene shows, its half-size background is drawn unseen before the switch and shown on
+        // the switch's own frame, upright and whole, as the picture of the frame before always is; a colour set
+        // after that draw shows only from the next picture on.
+        var later = new Color(0.7f, 0.5f, 0.1f);
+        Camera? back = null;
+        var t = WindowShot.OfFifthFrame("reduced-ahead", () =>
+        {
+            SceneManager.Register("Ahead", _ => Steps());
+            SceneManager.Prepare("Ahead");
+        }, output, o =>
+        {
+            var shoot = o.onFrame;
+            int frame = 0;
+            o.onFrame = () =>
+            {
+                if (++frame == 4)
+                {
+                    Assert.Null(GameObject.Find("BackCamera"));
+                    back = SceneManager.PreparedRoots.First(static r => r.name == "BackCamera").GetComponent<Camera>();
+                    back!.backgroundColor = later;
+                    SceneManager.LoadScene("Ahead");
+                }
+                shoot?.Invoke();
+            };
+        });
+        if (t == null) return;
+        var corner = t.GetPixel(20, 20);
+        var upper = t.GetPixel(t.width / 2, t.height * 29 / 100);
+        var lower = t.GetPixel(t.width / 2, t.height * 71 / 100);
+        output.WriteLine($"corner {corner}, upper {upper}, lower {lower}");
+        Assert.True(Near(corner, Back), $"the first frame shows the background drawn ahead (got {corner})");
+        Assert.True(upper.r > 0.8f && upper.g < 0.2f, $"the background's red cube stands upright in the upper half (got {upper})");
+        Assert.True(lower.g > 0.8f && lower.r < 0.2f, $"the main camera's green cube is drawn over it (got {lower})");
+
+        static IEnumerable<object?> Steps()
+        {
+            yield return null;
+            BuildScene(false);
+        }
+    }
+
     private static bool Near(Color a, Color b) =>
         MathF.Abs(a.r - b.r) < 0.02f && MathF.Abs(a.g - b.g) < 0.02f && MathF.Abs(a.b - b.b) < 0.02f;
 
