@@ -15,5 +15,8 @@ internal struct BroadPhaseEntry
     {
         public static readonly ByMinX Instance = new();
         public int Compare(BroadPhaseEntry a, BroadPhaseEntry b) => a.Min.X.CompareTo(b.Min.X);
+        /// <summary>The same order as a delegate made once: sorting with the comparer object makes a delegate of its
+        /// method on every sort.</summary>
+        public static readonly Comparison<BroadPhaseEntry> Comparison = Instance.Compare;
     }
 }

@@ -89,7 +89,7 @@ public static class Physics
 
     private static void SortByMinX(Span<BroadPhaseEntry> span)
     {
-        if (addedCount > FullSortThreshold) { Array.Sort(entries, 0, span.Length, BroadPhaseEntry.ByMinX.Instance); addedCount = 0; return; }
+        if (addedCount > FullSortThreshold) { span.Sort(BroadPhaseEntry.ByMinX.Comparison); addedCount = 0; return; }
         addedCount = 0;
         for (int i = 1; i < span.Length; i++)
         {

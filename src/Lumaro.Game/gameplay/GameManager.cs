@@ -335,7 +335,7 @@ public partial class GameManager : Component
         if (IsEndlessMode && !isMusicStop && newZ >= level.EndPosZ - Level.endlessTempRoad * gameSpeed)
         {
             isMusicStop = true;
-            music?.FadeVolume(0f, 0.5f, () =>
+            music?.FadeVolume(0f, 0.5f, passFadedOut ??= () =>
             {
                 if (EndlessLoopCount == 0) ShowDarkCrowns();
             });
@@ -352,6 +352,8 @@ public partial class GameManager : Component
             }
         }
     }
+
+    private Action? passFadedOut;
 
     /// <summary>A multi-hit robot passed by without a strike still owes its hold: the road was laid short by the beats
     /// its strikes take, and without the stop the character would run ahead of the music for the rest of the pass,

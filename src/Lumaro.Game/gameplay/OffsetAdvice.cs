@@ -13,7 +13,9 @@ public static class OffsetAdvice
     public const int MinStrikes = 16;
     public const float MaxSpreadMs = 25f, MinShiftMs = 15f, ContactLeadBeats = 0.11f;
 
-    private static readonly List<float> samples = new();
+    private const int MaxSamples = 4096;
+    // Room for every sample kept, so a long endless run's strikes never grow the list in mid-run.
+    private static readonly List<float> samples = new(MaxSamples);
     private static int offsetDuringRun;
 
     /// <summary>A new run: forget the last one's strikes.</summary>
@@ -26,7 +28,7 @@ public static class OffsetAdvice
     /// <summary>A strike of a note at <paramref name="noteMs"/> seen at track time <paramref name="strikeMs"/>.</summary>
     public static void Strike(int strikeMs, int noteMs, float beatMs)
     {
-        if (samples.Count < 4096) samples.Add(strikeMs - (noteMs - ContactLeadBeats * beatMs));
+        if (samples.Count < MaxSamples) samples.Add(strikeMs - (noteMs - ContactLeadBeats * beatMs));
     }
 
     public static IReadOnlyList<float> Samples => samples;

@@ -59,11 +59,57 @@ public sealed class RunMusic : Component
     public Tweener<float> FadeVolume(float target, float seconds, Action? done = null)
     {
         var player = Source;
-        var tween = Tweens.To(() => player.volume, v => player.volume = v, target, seconds).SetTarget(player);
-        if (done != null) tween.OnComplete(done);
-        return tween;
+        // PERF: an endless run fades out at every pass's end and in at the next one's start: those two fades are kept
+        // tweeners, replayed, instead of new ones with their closures each pass.
+        var kept = seconds != keptFadeSeconds ? null : target == 0f ? fadeOut : target == 1f ? fadeIn : null;
+        if (kept == null)
+        {
+            var tween = Fade(player, target, seconds).SetTarget(player);
+            if (done != null) tween.OnComplete(done);
+            return tween;
+        }
+        kept.Done = done;
+        if (kept.Tween == null || !kept.Tween.Replay())
+        {
+            // Owned by this component, not the player, so that stopping the player's fades only pauses it.
+            kept.Tween = Fade(player, target, seconds).SetAutoKill(false).SetTarget(this);
+            kept.Tween.OnComplete(kept.Fire);
+        }
+        return kept.Tween;
+    }
+
+    // Apart from FadeVolume: the closure over the player would otherwise be made on every call, replay or not.
+    private static Tweener<float> Fade(AudioSource player, float target, float seconds) =>
+        Tweens.To(() => player.volume, v => player.volume = v, target, seconds);
+
+    private const float keptFadeSeconds = 0.5f;
+    private readonly KeptFade fadeOut = new(), fadeIn = new();
+
+    private sealed class KeptFade
+    {
+        public Tweener<float>? Tween;
+        public Action? Done;
+        public readonly Action Fire;
+
+        public KeptFade() => Fire = () =>
+        {
+            var done = Done;
+            Done = null;
+            done?.Invoke();
+        };
+
+        public void Stop()
+        {
+            Tween?.Pause();
+            Done = null;
+        }
     }
 
     /// <summary>Stops a running fade where it is.</summary>
-    public void KillFade() => Tweens.Kill(Source);
+    public void KillFade()
+    {
+        Tweens.Kill(Source);
+        fadeOut.Stop();
+        fadeIn.Stop();
+    }
 }
