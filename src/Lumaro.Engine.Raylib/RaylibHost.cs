@@ -62,10 +62,18 @@ public static class RaylibHost
         }
         finally
         {
-            Engine.Shutdown();
-            renderer?.Unload();
-            UiRenderer.Release();
-            RL.CloseWindow();
+            // Every step runs even when one before it throws: a window left open, or textures and fonts still
+            // pointing at the closed window, would break the next window this process opens.
+            try { Engine.Shutdown(); }
+            finally
+            {
+                try { renderer?.Unload(); }
+                finally
+                {
+                    try { UiRenderer.Release(); }
+                    finally { RL.CloseWindow(); }
+                }
+            }
         }
     }
 
@@ -74,7 +82,7 @@ public static class RaylibHost
 
     private static void Loop(RaylibHostOptions options, FrameRenderer renderer)
     {
-        var input = new WindowInput();
+        var input = new WindowInput(options.followWindowFocus);
         int fps = int.MinValue;
         bool shotPending = !string.IsNullOrEmpty(options.screenshotPath);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());

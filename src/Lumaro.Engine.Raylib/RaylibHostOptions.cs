@@ -28,6 +28,10 @@ public sealed class RaylibHostOptions
     /// <summary>Frames of an empty window to time before the game starts (0 for none), so frame rates can be read
     /// against what this machine's display path does at all (<see cref="RaylibHost.EmptyWindowFps"/>).</summary>
     public int emptyFramesToTime { get; set; }
+    /// <summary>Whether the window's own focus changes reach the game (a lost focus pauses a run). A scripted check
+    /// that drives the focus itself turns this off, so that a window another process opens on the same display,
+    /// which takes the focus, cannot pause it.</summary>
+    public bool followWindowFocus { get; set; } = true;
     /// <summary>Called once the window is open and before the first frame (builds or loads the first scene).</summary>
     public Action? onStart { get; set; }
     /// <summary>Called after every frame's render, before the buffers swap (checks, scripted input).</summary>

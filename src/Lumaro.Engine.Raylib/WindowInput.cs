@@ -15,10 +15,14 @@ internal sealed class WindowInput
     private Vector2 lastCanvas = new(float.NaN);
     private bool focused = true;
     private readonly HashSet<KeyCode> padHeld = new();
+    private readonly bool followFocus;
+
+    /// <param name="followFocus">Whether the window's focus changes are passed on (see <see cref="RaylibHostOptions.followWindowFocus"/>).</param>
+    public WindowInput(bool followFocus = true) => this.followFocus = followFocus;
 
     public void Poll(CanvasFit fit)
     {
-        bool nowFocused = RL.IsWindowFocused();
+        bool nowFocused = !followFocus || RL.IsWindowFocused();
         if (nowFocused != focused)
         {
             focused = nowFocused;

@@ -39,6 +39,9 @@ public sealed class WindowRestartsTest
             var host = new RaylibHostOptions
             {
                 quitAfter = 240f,
+                // The script moves the focus itself; a window another test process opens on this display takes the
+                // real focus, and the pause that follows stalled the script ("timed out waiting: a jump").
+                followWindowFocus = false,
                 onStart = () =>
                 {
                     RaylibAudioOutput.Start();

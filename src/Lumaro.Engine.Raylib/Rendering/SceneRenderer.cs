@@ -251,8 +251,10 @@ internal sealed class SceneRenderer
         particles.Unload();
         foreach (var p in programs.Values) p.Unload();
         programs.Clear();
-        // The default materials own only their maps array; the shaders were unloaded above.
-        RL.MemFree(singleMaterial.Maps);
-        RL.MemFree(instancedMaterial.Maps);
+        // The default materials own only their maps array; the shaders were unloaded above. Freed once.
+        if (singleMaterial.Maps != null) RL.MemFree(singleMaterial.Maps);
+        if (instancedMaterial.Maps != null) RL.MemFree(instancedMaterial.Maps);
+        singleMaterial.Maps = null;
+        instancedMaterial.Maps = null;
     }
 }
