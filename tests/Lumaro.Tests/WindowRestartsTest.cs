@@ -123,20 +123,20 @@ public sealed class WindowRestartsTest
         steps.Add("focus change");
 
         // Into a bomb by hand, with the revive free as on a first run: the autoplayer jumps the gaps until the bomb is
-        // just ahead, then lets go of the steering.
+        // just ahead, then lets go of the steering. When no bomb is being aimed at (one passed unhit, or a fever that
+        // began meanwhile smashed it) the autoplayer steers again, so the run cannot end in a gap instead.
         var autoplayer = Gm.GetComponent<AutoPlayer>()!;
         PlayerLocalData.IsFirstPlay = true;
         yield return Until(() =>
         {
+            if (!Gm.IsPlay) return true;
             var role = Gm.role!.transform;
             var bomb = Gm.level!.NoteObjects.FirstOrDefault(n => n.Type == NoteType.Boom && n.gameObject.activeInHierarchy
                 && n.transform.localPosition.Z > role.localPosition.Z - 0.05f && n.transform.localPosition.Z < role.localPosition.Z + 0.8f);
-            if (bomb != null && !Gm.isJump && !Gm.IsFever)
-            {
-                autoplayer.enabled = false;
-                role.localPosition = role.localPosition with { X = bomb.transform.localPosition.X };
-            }
-            return !Gm.IsPlay;
+            bool aim = bomb != null && !Gm.isJump && !Gm.IsFever;
+            autoplayer.enabled = !aim;
+            if (aim) role.localPosition = role.localPosition with { X = bomb!.transform.localPosition.X };
+            return false;
         }, 120, "a bomb stops the run");
         Check(!Gm.isFallDie, "the run stopped at a bomb, not a fall");
         yield return Until(() => UIManager.Instance.IsActive(UIType.REVIVE), 8, "the revive is offered");
