@@ -73,7 +73,23 @@ public partial class GameManager
         // PERF: one kept pop per slot, replayed: stars and crowns come all through an endless run. It belongs to this
         // component, so killing the slot's own tweens leaves it.
         ref var pop = ref starPops[slot];
-        if (pop == null || !pop.Replay()) pop = t.DOScale(1f, 0.35f).SetEase(Ease.OutBack).SetAutoKill(false).SetTarget(this);
+        if (pop == null || !pop.Replay()) pop = StarPop(t);
+    }
+
+    private Tweener<Vector3> StarPop(Transform slot) => slot.DOScale(1f, 0.35f).SetEase(Ease.OutBack).SetAutoKill(false).SetTarget(this);
+
+    /// <summary>The star slots' pops and the star burst made ahead, paused or hidden, so the first star of a run
+    /// allocates nothing either.</summary>
+    private void PrepareStarEffects()
+    {
+        for (int slot = 0; slot < starPops.Length; slot++)
+            if (starPops[slot] == null && progressBg?.transform.Find(NumberedName.Of("Star", slot + 1)) is { } t)
+                starPops[slot] = (Tweener<Vector3>)StarPop(t).Pause();
+        if (starEffect == null && starParticleSystem != null && level != null)
+        {
+            starEffect = GameObject.Instantiate(starParticleSystem, level.noteVector);
+            starEffect.SetActive(false);
+        }
     }
 
     private readonly Tweener<Vector3>?[] starPops = new Tweener<Vector3>?[3];

@@ -204,6 +204,7 @@ public partial class GameManager : Component
         // The take-off check, the robots' steps and the knife's replay overlap at most a few at a time.
         Component.ReserveDelayedCalls(16);
         Component.ReserveDelayedCalls<NoteObject>(8);
+        PrepareStarEffects();
         this.DelayToInvokeDo(() =>
         {
             level?.LayNotes(int.MaxValue);

@@ -104,7 +104,28 @@ public class RoleControler : Component
             maincam.localEulerAngles = new Vector3(4.28f, 0, 0);
         }
         if (roleCollider != null) deColliderSize = roleCollider.size;
+        PrepareEffects();
     }
+
+    /// <summary>
+    /// PERF: the kept tweeners and pools of the strike effects are made here, paused, after the run's set-up has
+    /// killed every tween: otherwise each is made at its first use, in mid-run (a run outside the endless mode is
+    /// nothing but first uses).
+    /// </summary>
+    private void PrepareEffects()
+    {
+        flyOffs ??= new RobotFlyOff.Pool(TakeBack, 2);
+        replayKnife ??= () => { if (moreHitKnife != null) Replay(moreHitKnife); };
+        foreach (var fx in new[] { particleKnife1, particleKnife2, moreHitKnife }) fx?.GetComponent<SlashArc>()?.Prepare();
+        if (mainCamera != null)
+        {
+            zoomIn ??= (Tweener<float>)mainCamera.DOFieldOfView(50f, 0.5f).SetAutoKill(false).Pause();
+            zoomOut ??= (Tweener<float>)mainCamera.DOFieldOfView(60f, 0.5f).SetAutoKill(false).Pause();
+        }
+        if (maincam != null && !PlayerOptions.ReducedFlash) kick ??= (Tweener<float>)Kick(maincam).Pause();
+    }
+
+    private Tweener<float> Kick(Transform cam) => cam.DOShakeRotation(0.04f, 0.5f, 1, 30f, true).SetEase(Ease.Linear).SetAutoKill(false).SetTarget(this);
 
     /// <summary>The intro: cameras back to their places, the character turns and runs in, then play begins.</summary>
     public void GameStartAction()
@@ -170,8 +191,7 @@ public class RoleControler : Component
         maincam.localRotation = maincamRota;
         // PERF: one kept shake replayed per slash (see Tweener.Replay); it belongs to this component, so the camera's
         // own tweens can be killed without it.
-        if (kick == null || !kick.Replay())
-            kick = maincam.DOShakeRotation(0.04f, 0.5f, 1, 30f, true).SetEase(Ease.Linear).SetAutoKill(false).SetTarget(this);
+        if (kick == null || !kick.Replay()) kick = Kick(maincam);
         CameraKicks++;
     }
 

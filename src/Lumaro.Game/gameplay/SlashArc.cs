@@ -35,9 +35,22 @@ public sealed class SlashArc : Component
         t.localRotation = Rotation.Euler(new Vector3(0, 0, 25));
         m.color = color;
         // PERF: a slash comes with every strike: the three kept tweeners are replayed (see Tweener.Replay).
-        if (grow == null || !grow.Replay()) grow = t.DOScale(1.15f, seconds).SetEase(Ease.OutQuad).SetAutoKill(false);
-        if (sweep == null || !sweep.Replay()) sweep = t.DOLocalRotate(new Vector3(0, 0, -20), seconds).SetEase(Ease.OutQuad).SetAutoKill(false);
-        if (fade == null || !fade.Replay())
-            fade = m.DOFade(0f, seconds).SetEase(Ease.InCubic).SetAutoKill(false).OnComplete(() => arc.gameObject.SetActive(false));
+        if (grow == null || !grow.Replay()) grow = Grow(t);
+        if (sweep == null || !sweep.Replay()) sweep = Sweep(t);
+        if (fade == null || !fade.Replay()) fade = Fade(arc);
     }
+
+    /// <summary>Makes the three tweeners ahead, paused, so that the run's first slash allocates nothing either.</summary>
+    public void Prepare()
+    {
+        if (arc == null) return;
+        grow ??= (Tweener<Vector3>)Grow(arc.transform).Pause();
+        sweep ??= (Tweener<Vector3>)Sweep(arc.transform).Pause();
+        fade ??= (Tweener<Color>)Fade(arc).Pause();
+    }
+
+    private Tweener<Vector3> Grow(Transform t) => t.DOScale(1.15f, seconds).SetEase(Ease.OutQuad).SetAutoKill(false);
+    private Tweener<Vector3> Sweep(Transform t) => t.DOLocalRotate(new Vector3(0, 0, -20), seconds).SetEase(Ease.OutQuad).SetAutoKill(false);
+    private Tweener<Color> Fade(MeshRenderer crescent) =>
+        crescent.material.DOFade(0f, seconds).SetEase(Ease.InCubic).SetAutoKill(false).OnComplete(() => crescent.gameObject.SetActive(false));
 }

@@ -31,6 +31,25 @@ public class TweenReplayTests
     }
 
     [Fact]
+    public void A_tweener_made_ahead_and_paused_waits_untouched_then_replays_from_the_value_of_its_first_use()
+    {
+        var host = new HeadlessPlatform { FrameSeconds = 0.25f };
+        var box = new Box { v = 3 };
+        int completes = 0;
+        var tween = Tweens.To(() => box.v, x => box.v = x, 10f, 1f).SetEase(Ease.Linear).SetAutoKill(false)
+            .OnComplete(() => completes++).Pause();
+        host.Step(8);
+        Assert.Equal((3f, 0), (box.v, completes));
+
+        box.v = 6;
+        Assert.True(((Tweener<float>)tween).Replay());
+        host.Step(3);
+        Assert.Equal(9f, box.v, 4);
+        host.Step(2);
+        Assert.Equal((10f, 1), (box.v, completes));
+    }
+
+    [Fact]
     public void A_killed_tweener_does_not_replay()
     {
         new HeadlessPlatform();
