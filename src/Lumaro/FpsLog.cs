@@ -8,9 +8,9 @@ namespace Lumaro.App;
 /// <summary>
 /// Times the window's frames during a run (from the first drag to its end), apart for frames with the fever blur on
 /// and off, and prints median and 99th-percentile frame times and frames per second when the window closes; also the
-/// time from the play press to the first frame of the run, the longest frame from the press to the run's end and the
-/// longest after the first drag. Times are real: one frame is the time from one drawn frame to the next, the frame
-/// cap's wait included.
+/// time from the play press to the first frame of the run, the longest frame from the press to the run's end (and
+/// when it came), the longest before the first drag (the launch) and the longest after it. Times are real: one frame
+/// is the time from one drawn frame to the next, the frame cap's wait included.
 /// </summary>
 public sealed class FpsLog
 {
@@ -21,7 +21,8 @@ public sealed class FpsLog
     private readonly int[] cpuFrames = new int[2];
     private TimeSpan lastCpu;
     private long launch, last;
-    private double toRun = -1, longest, longestPlaying;
+    private double toRun = -1, longest, longestPlaying, longestBeforeDrag, longestAt;
+    private bool dragged;
     private bool ended;
 
     private bool jitDoneAtPress;
@@ -49,8 +50,14 @@ public sealed class FpsLog
         double ms = Stopwatch.GetElapsedTime(before, now).TotalMilliseconds;
         var gm = GameManager.Instance;
         if (gm is { EndReason: not null }) { ended = true; return; }
-        longest = Math.Max(longest, ms);
+        if (ms > longest)
+        {
+            longest = ms;
+            longestAt = Stopwatch.GetElapsedTime(launch, now).TotalMilliseconds;
+        }
         if (toRun < 0 && gm is { CurrentSong: not null }) toRun = Stopwatch.GetElapsedTime(launch, now).TotalMilliseconds;
+        dragged |= gm is { IsPlay: true };
+        if (!dragged) longestBeforeDrag = Math.Max(longestBeforeDrag, ms);
         if (gm is not { IsPlay: true }) return;
         longestPlaying = Math.Max(longestPlaying, ms);
         (gm.IsFever ? blurred : plain).Add(ms);
@@ -64,7 +71,7 @@ public sealed class FpsLog
     {
         yield return string.Create(CultureInfo.InvariantCulture,
             $"fps launch: first run frame {(toRun < 0 ? "never" : toRun.ToString("0", CultureInfo.InvariantCulture) + " ms")} after the play press (goal <= 300; the download panel shows for at least 1 s), " +
-            $"longest frame {longest:0.0} ms (goal <= 50), longest after the first drag {longestPlaying:0.0} ms; " +
+            $"longest frame {longest:0.0} ms (goal <= 50) at {longestAt / 1000:0.00} s, before the first drag {longestBeforeDrag:0.0} ms, after it {longestPlaying:0.0} ms; " +
             $"methods compiled ahead in {JitWarmup.Seconds * 1000:0} ms, {(jitDoneAtPress ? "before" : "after")} the press");
         double empty = Lumaro.Engine.Raylib.RaylibHost.EmptyWindowFps;
         yield return string.Create(CultureInfo.InvariantCulture,

@@ -104,8 +104,9 @@ public sealed class DownLoadPanel : UIBase
         isDownload = true;
         if (songText != null) songText.text = data.SongName;
         loadingText?.gameObject.SetActive(true);
-        // The run's scene builds a step a frame while the panel shows; the switch then only wakes it.
-        if (SceneManager.IsRegistered(GameScene.Name)) SceneManager.Prepare(GameScene.Name);
+        // The run's scene builds a step a frame while the panel shows, from its third frame on (the first ones
+        // build the panel and its character); the switch then only wakes it.
+        prepareAt = Time.frameCount + prepareAfterFrames;
 
         if (BuiltInAudio(data) != null)
         {
@@ -279,6 +280,11 @@ public sealed class DownLoadPanel : UIBase
     {
         if (roleWanted && Time.frameCount > shownFrame) BuildRole();
         if (!isDownload || isStartGame) return;
+        if (prepareAt > 0 && Time.frameCount >= prepareAt)
+        {
+            prepareAt = 0;
+            if (SceneManager.IsRegistered(GameScene.Name)) SceneManager.Prepare(GameScene.Name);
+        }
         DownloadMgr.Instance.Update();
         if (!isDownload) return;
         if (downJsonFinish && downTerrainFinish && checkedAhead != preparation && curSong != null)
@@ -382,6 +388,8 @@ public sealed class DownLoadPanel : UIBase
         if (!isStartGame && SceneManager.PreparedSceneName == GameScene.Name) SceneManager.DiscardPrepared();
     }
 
+    private const int prepareAfterFrames = 3;
+    private int prepareAt;
     private PanelRoleStage? stage;
     private bool roleWanted;
     private int shownFrame;
