@@ -205,6 +205,7 @@ public partial class GameManager : Component
         Component.ReserveDelayedCalls(16);
         Component.ReserveDelayedCalls<NoteObject>(8);
         PrepareStarEffects();
+        foreach (var pulse in feverUiEffect?.GetComponentsInChildren<PulseLoop>(true) ?? Array.Empty<PulseLoop>()) pulse.Prepare();
         this.DelayToInvokeDo(() =>
         {
             level?.LayNotes(int.MaxValue);

@@ -283,6 +283,7 @@ public partial class Level
         var note = noteFactory.Create(data.Type);
         note.transform.SetParent(noteVector, false);
         note.InitNote(data);
+        note.FindLooks();
         if (roadLevel > 0 && data.Time == NoteDataList[^1].Time) WearCrown(note);
         note.gameObject.SetName("note", noteIndex);
         note.Pass = roadLevel;

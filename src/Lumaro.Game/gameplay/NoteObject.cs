@@ -38,6 +38,10 @@ public class NoteObject : Component
         foreach (var r in looks) r.enabled = !beyond;
     }
 
+    /// <summary>Finds the meshes <see cref="HideBeyond"/> hides, once, when the note is laid: the first hide comes
+    /// from the horizon in mid-run, and a robot's search through its many parts is kilobytes of garbage.</summary>
+    public void FindLooks() => looks ??= GetComponentsInChildren<MeshRenderer>(true);
+
     /// <summary>Forgets the marks after the pool put the note's meshes back to its template's (all shown).</summary>
     internal void ForgetHiddenAhead() => HiddenAhead = reached = false;
 

@@ -46,6 +46,27 @@ public sealed class PulseLoop : Component
     private Tweener<Vector3>? breath;
     private Tweener<float>? fade;
 
+    /// <summary>Makes the kept breath ahead while the element is hidden, paused and let go of its target, so its first
+    /// show in mid-run (the fever glow) allocates nothing. Does nothing while it is shown.</summary>
+    public void Prepare()
+    {
+        if (gameObject.activeInHierarchy) return;
+        if (!captured) { rest = transform.localScale; captured = true; }
+        breath ??= Breath();
+        breath.Pause();
+        breath.SetTarget(null);
+        if (minAlpha >= 1f || GetComponent<CanvasGroup>() is not { } group) return;
+        fade ??= Fade(group);
+        fade.Pause();
+        fade.SetTarget(null);
+    }
+
+    private Tweener<Vector3> Breath() =>
+        transform.DOScale(rest * scale, period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetAutoKill(false);
+
+    private Tweener<float> Fade(CanvasGroup group) =>
+        group.DOFade(minAlpha, period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetAutoKill(false);
+
     /// <summary>Kills the element's other tweens; the kept two let go of their targets meanwhile.</summary>
     private void KillOthers()
     {
@@ -62,11 +83,9 @@ public sealed class PulseLoop : Component
     {
         KillOthers();
         transform.localScale = rest;
-        if (breath == null || !breath.Replay())
-            breath = transform.DOScale(rest * scale, period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetAutoKill(false);
+        if (breath == null || !breath.Replay()) breath = Breath();
         if (minAlpha >= 1f || GetComponent<CanvasGroup>() is not { } group) return;
         group.alpha = 1f;
-        if (fade == null || !fade.Replay())
-            fade = group.DOFade(minAlpha, period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetAutoKill(false);
+        if (fade == null || !fade.Replay()) fade = Fade(group);
     }
 }
