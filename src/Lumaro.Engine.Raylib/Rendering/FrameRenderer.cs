@@ -18,10 +18,10 @@ internal sealed class FrameRenderer
     private readonly CameraRenderer pipeline = new();
     private readonly List<Camera> cameras = new();
     private RenderTexture2D target;
-    // Two pictures of the reduced camera: one shown, one being drawn (see RenderReduced).
-    private readonly RenderTexture2D[] reduced = new RenderTexture2D[2];
-    private int shown;
-    private bool drawnPending;
+    // Three pictures of the reduced camera: one shown, one drawn the frame before whose particle layer is laid
+    // onto it this frame, one being drawn (see RenderReduced).
+    private readonly RenderTexture2D[] reduced = new RenderTexture2D[3];
+    private int shown, drawn = -1, laid = -1;
     private Camera? reducedFor;
     private readonly ParticleLayer particleLayer = new();
     private float sinceReducedDrawn;
@@ -90,9 +90,13 @@ internal sealed class FrameRenderer
             // before always does: otherwise its first frame has none to show and waits for the rasteriser to finish.
             float scale = Math.Clamp(cam.renderScale, 0.1f, 1f);
             int rw = Math.Max(1, (int)MathF.Ceiling(w * scale)), rh = Math.Max(1, (int)MathF.Ceiling(h * scale));
+            // Its particle layer is laid at once: nothing else is drawn in this frame that would wait for it.
             EnsureReduced(rw, rh, cam);
-            DrawReduced(cam, 1 - shown, rw, rh, aheadRenderers, aheadLights);
-            drawnPending = true;
+            drawn = -1;
+            int into = FreePicture();
+            DrawReduced(cam, into, rw, rh, aheadRenderers, aheadLights);
+            particleLayer.LayOnto(into, reduced[into]);
+            laid = into;
             sinceReducedDrawn = 0;
             return;
         }
@@ -265,9 +269,11 @@ internal sealed class FrameRenderer
     /// <summary>
     /// A camera below full resolution draws into a small target of its own, then that picture is stretched over the
     /// whole frame: a software rasteriser's cost follows the pixels shaded, and soft fog loses nothing at half size.
-    /// The picture drawn in one frame is shown from the next one on, while the other target is drawn: stretching
-    /// a picture drawn this very frame would make the processor wait, idle, for the rasteriser to finish it, and
-    /// the rasteriser wait, idle, for the rest of the frame. A slow background one frame late shows no difference.
+    /// A picture is drawn in one frame, gets its particle layer laid onto it in the next, and is shown from the one
+    /// after, while the other two pictures are drawn and laid: reading a picture written in the same frame makes
+    /// the processor wait, idle, for the rasteriser to finish everything sent so far (the whole background), and
+    /// the rasteriser then wait, idle, for the rest of the frame. A slow background two frames late shows no
+    /// difference.
     /// </summary>
     private void RenderReduced(Camera cam)
     {
@@ -276,23 +282,26 @@ internal sealed class FrameRenderer
         bool fresh = EnsureReduced(w, h, cam);
         Matrix4x4 projection = default, modelView = default;
         if (!offscreen) { Rlgl.DrawRenderBatchActive(); projection = Rlgl.GetMatrixProjection(); modelView = Rlgl.GetMatrixModelview(); }
-        if (drawnPending && !fresh)
+        if (fresh) drawn = laid = -1;
+        // The picture laid in the last frame is shown; the one drawn in the last frame gets its layer.
+        if (laid >= 0) { shown = laid; laid = -1; }
+        if (drawn >= 0)
         {
-            shown = 1 - shown;
-            particleLayer.LayOnto(shown, reduced[shown]);
+            particleLayer.LayOnto(drawn, reduced[drawn]);
+            laid = drawn;
+            drawn = -1;
         }
-        drawnPending = false;
         // A slow background at a high frame rate need not be drawn each frame: the last picture stands in between.
         sinceReducedDrawn += Time.unscaledDeltaTime;
         // A tenth of slack, so frames that come a hair early at twice the rate still skip every other draw.
         if (fresh || cam.maxRedrawRate <= 0 || sinceReducedDrawn >= 0.9f / cam.maxRedrawRate)
         {
             sinceReducedDrawn = 0;
-            // With no earlier picture to show, this one is shown at once.
-            drawnPending = !fresh;
-            int into = fresh ? shown : 1 - shown;
+            // With no earlier picture to show, this one is laid and shown at once.
+            int into = fresh ? shown : FreePicture();
             DrawReduced(cam, into, w, h);
             if (fresh) particleLayer.LayOnto(into, reduced[into]);
+            else drawn = into;
             StageTrace.Count("tris", scene.LastTriangles);
             StageTrace.Count("draws", scene.LastDrawCalls);
         }
@@ -370,6 +379,13 @@ internal sealed class FrameRenderer
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(x, y, -1f);
+    }
+
+    private int FreePicture()
+    {
+        for (int i = 0; i < reduced.Length; i++)
+            if (i != shown && i != laid) return i;
+        return shown;
     }
 
     private void DrawReduced(Camera cam, int index, int w, int h, IReadOnlyList<MeshRenderer>? renderers = null, IReadOnlyList<Light>? lit = null)

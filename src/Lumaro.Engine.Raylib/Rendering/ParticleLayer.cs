@@ -9,7 +9,7 @@ namespace Lumaro.Engine.Raylib;
 /// same from a quarter of the pixels, and large ones overlapping many times over are most of what such a camera
 /// shades. The layer first takes the depth of the camera's opaque objects, so puffs stay hidden behind them, and
 /// blends with its alpha kept apart (colour weighted by alpha, alpha accumulated), so laying it over the picture
-/// gives what drawing every puff straight onto it would have. One layer goes with each of the camera's two
+/// gives what drawing every puff straight onto it would have. One layer goes with each of the camera's three
 /// pictures. Main thread, window open.
 /// </summary>
 internal sealed class ParticleLayer
@@ -17,8 +17,8 @@ internal sealed class ParticleLayer
     /// <summary>Off, particles are drawn straight onto the picture (tests compare the two).</summary>
     internal static bool Enabled = true;
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
-    private readonly RenderTexture2D[] layers = new RenderTexture2D[2];
-    private readonly bool[] held = new bool[2];
+    private readonly RenderTexture2D[] layers = new RenderTexture2D[3];
+    private readonly bool[] held = new bool[3];
     private int w, h;
 
     /// <summary>Draws the particles <paramref name="cam"/> sees into layer <paramref name="index"/>, after the

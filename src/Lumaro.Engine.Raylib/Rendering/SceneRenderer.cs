@@ -22,6 +22,7 @@ internal sealed class SceneRenderer
     private readonly ParticleDrawer particles;
     private readonly Dictionary<(Material, GpuMesh), DrawBatch> batches = new();
     private readonly List<DrawBatch> opaque = new();
+    private readonly DrawBatch run = new();
     private readonly List<(float distance, Material material, GpuMesh mesh, Matrix4x4 transform)> transparent = new();
     private readonly List<(Material, GpuMesh)> stale = new();
     private readonly Material fallback = new() { name = "Default" };
@@ -161,7 +162,24 @@ internal sealed class SceneRenderer
             transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var t in transparent) DrawOne(t.material, t.mesh, t.transform);
+            // Neighbours in that order that share material and mesh go in one instanced call, drawn in the same
+            // order: the picture is the same, and each call costs the processor as much as a small object's pixels.
+            for (int i = 0; i < transparent.Count;)
+            {
+                var t = transparent[i];
+                int end = i + 1;
+                while (end < transparent.Count && ReferenceEquals(transparent[end].material, t.material) && ReferenceEquals(transparent[end].mesh, t.mesh)) end++;
+                if (end - i == 1) DrawOne(t.material, t.mesh, t.transform);
+                else
+                {
+                    run.Material = t.material;
+                    run.Mesh = t.mesh;
+                    run.Count = 0;
+                    for (int k = i; k < end; k++) run.Add(transparent[k].transform, 0f);
+                    DrawMany(run);
+                }
+                i = end;
+            }
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }

@@ -6,10 +6,13 @@ namespace Lumaro.Engine.Raylib;
 /// LUMARO_TRACE_STAGES=1: each stage of a frame ends by waiting for the rasteriser, so its time is what it really
 /// costs (its draw calls and its pixels), printed as averages every 300 frames with the triangles and draw calls of
 /// each camera. The waits slow the frame down: for finding what to make cheaper, never for frame rates.
+/// LUMARO_TRACE_STAGES=submit times the same stages without waiting: what each costs the main thread to hand over
+/// (draw calls, the rasteriser's vertex work and binning), which the frame pays before the rasteriser even starts.
 /// </summary>
 internal static class StageTrace
 {
     public static readonly bool Enabled = Environment.GetEnvironmentVariable("LUMARO_TRACE_STAGES") != null;
+    private static readonly bool Waits = Environment.GetEnvironmentVariable("LUMARO_TRACE_STAGES") != "submit";
     private static readonly Dictionary<string, double> sums = new();
     private static readonly List<string> order = new();
     private static double last, lastCpu;
@@ -21,8 +24,7 @@ internal static class StageTrace
     public static void Begin()
     {
         if (!Enabled) return;
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        GlNative.Finish();
+        Wait();
         last = Clock.RealSeconds;
         lastCpu = Environment.CpuUsage.TotalTime.TotalSeconds;
     }
@@ -30,14 +32,20 @@ internal static class StageTrace
     public static void Mark(string stage)
     {
         if (!Enabled) return;
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        GlNative.Finish();
+        Wait();
         double now = Clock.RealSeconds;
         Add(Prefix + stage, now - last);
         double cpu = Environment.CpuUsage.TotalTime.TotalSeconds;
         cpuSums[Prefix + stage] = cpuSums.GetValueOrDefault(Prefix + stage) + cpu - lastCpu;
         lastCpu = cpu;
         last = Clock.RealSeconds;
+    }
+
+    private static void Wait()
+    {
+        if (!Waits) return;
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        GlNative.Finish();
     }
 
     public static void Count(string what, double value)
