@@ -223,7 +223,10 @@ public static class RunBench
             host.Step();
             long end = Stopwatch.GetTimestamp();
             long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            if (Steady())
+            // The finish's own frame (music out, the run-on and turn) ends the run: it is not the steady state.
+            bool finish = !endless && !gm.IsPlay;
+            if (finish) Console.WriteLine($"the finish's frame: {used} bytes (not counted)");
+            if (Steady() && !finish)
             {
                 string kind = gm.EndlessLoopCount != passBefore ? "new pass"
                     : gm.IsFever != feverBefore ? "fever starts or ends"
@@ -248,7 +251,7 @@ public static class RunBench
             }
             times.Add((end - start) * 1000.0 / Stopwatch.Frequency);
             if (used > 0) { allocatingFrames++; allocated += used; perFrame.Add(used); }
-            if (Steady())
+            if (Steady() && !finish)
             {
                 steadyFrames++;
                 steadyBytes += used;

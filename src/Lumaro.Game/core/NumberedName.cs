@@ -9,7 +9,7 @@ namespace Lumaro.Game;
 /// </summary>
 public static class NumberedName
 {
-    private static readonly Dictionary<(string Prefix, int Number), string> made = new();
+    private static readonly Dictionary<(string Prefix, int Number), string> made = new(128);
 
     public static string Of(string prefix, int number)
     {

@@ -205,6 +205,12 @@ public partial class GameManager : Component
         Component.ReserveDelayedCalls(16);
         Component.ReserveDelayedCalls<NoteObject>(8);
         PrepareStarEffects();
+        takeOffCheck ??= CheckTakeOffLater;
+        nextMoreHit ??= NextMoreHit;
+        // Names looked up at beats and robot strikes, made before the first of them.
+        for (int i = 1; i <= 4; i++) NumberedName.Of("scene_guang4/light_", i);
+        for (int i = 1; i <= 8; i++) NumberedName.Of("Ai_robot/scene_robot/scene_hit2/crack", i);
+        for (int i = 1; i <= 5; i++) NumberedName.Of("DotHit", i);
         foreach (var pulse in feverUiEffect?.GetComponentsInChildren<PulseLoop>(true) ?? Array.Empty<PulseLoop>()) pulse.Prepare();
         this.DelayToInvokeDo(() =>
         {

@@ -33,7 +33,7 @@ public sealed class RunFeedback : Component
     private float pulse;
     private Color comboColor;
     private Color? ambientRest;
-    private readonly Dictionary<Light, float> lightRest = new();
+    private readonly Dictionary<Light, float> lightRest = new(32);
 
     /// <summary>Strength of the current key-beat pulse, 1 at the beat, 0 once it has died away.</summary>
     public float Pulse => pulse;
@@ -42,6 +42,9 @@ public sealed class RunFeedback : Component
     {
         EventManager<GameSceneEvent, NoteObject>.AddListener(GameSceneEvent.NoteTrigger, this, (_, note) => OnStrike(note));
     }
+
+    // The hidden milestone text makes its number strings now rather than at the run's first milestone.
+    protected override void Start() => milestoneText?.SetNumber("", comboMilestone, " COMBO!");
 
     /// <summary>Shows an effect from its start: the effect and its flare (which hides itself when done).</summary>
     private static void Replay(GameObject effect, Vector3 at)
