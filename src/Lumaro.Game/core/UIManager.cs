@@ -84,6 +84,18 @@ public sealed partial class UIManager : Component
         return panel;
     }
 
+    /// <summary>Creates the panel of <paramref name="type"/> ahead of its first show, hidden, so that its show costs
+    /// only its refresh (a results screen built in the frame a run ends stopped the window). A panel that exists, or
+    /// whose template is not registered, is left as it is.</summary>
+    public void Preload(UIType type)
+    {
+        if (panelDict.ContainsKey(type) || !Resources.HasTemplate(uiPath + UInames[(int)type])) return;
+        var panel = CreatePanel(type);
+        panel.gameObject.SetActive(false);
+        panelDict[type] = panel;
+        createdOrder.Add(type);
+    }
+
     /// <summary>Closes a panel; a type that was never shown is ignored.</summary>
     public void HidePanel(UIType type, bool aimation)
     {

@@ -22,6 +22,27 @@ public sealed class UIManagerTests : IDisposable
     private FakePanel Show(UIType type, bool animation = true) => (FakePanel)host.UI.ShowPanel(type, animation);
 
     [Fact]
+    public void A_panel_made_ahead_stays_hidden_until_its_show_which_finds_it_and_a_second_preload_changes_nothing()
+    {
+        host.UI.Preload(UIType.GAMEOVER);
+        var made = host.UI.GetPanel(UIType.GAMEOVER);
+        Assert.NotNull(made);
+        host.Platform.Advance(0.5);
+        Assert.False(host.UI.IsActive(UIType.GAMEOVER));
+        Assert.Empty(host.UI.StackedPanels);
+        host.UI.Preload(UIType.GAMEOVER);
+        // A type with no template is no error: a build without that panel simply has none to make.
+        host.UI.Preload(UIType.BATTLEEND);
+        Assert.Null(host.UI.GetPanel(UIType.BATTLEEND));
+
+        var shown = Show(UIType.GAMEOVER);
+        Assert.Same(made, shown);
+        Assert.True(host.UI.IsActive(UIType.GAMEOVER));
+        Assert.Equal(UIType.GAMEOVER, shown.PanelType);
+        Assert.Same(host.UI.transform, shown.transform.parent);
+    }
+
+    [Fact]
     public void BackClosesASettingShownTwiceAndTheSecondPressOnlyPlaysTheCloseSound()
     {
         var first = Show(UIType.SETTING);

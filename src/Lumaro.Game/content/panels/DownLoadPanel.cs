@@ -285,6 +285,7 @@ public sealed class DownLoadPanel : UIBase
             prepareAt = 0;
             if (SceneManager.IsRegistered(GameScene.Name)) SceneManager.Prepare(GameScene.Name);
         }
+        else if (SceneManager.PreparedComplete && preloaded <= RunPanelsAhead.Length) PreloadNext();
         DownloadMgr.Instance.Update();
         if (!isDownload) return;
         if (downJsonFinish && downTerrainFinish && checkedAhead != preparation && curSong != null)
@@ -389,6 +390,21 @@ public sealed class DownLoadPanel : UIBase
     }
 
     private const int prepareAfterFrames = 3;
+    private int preloaded;
+
+    // The leaderboard's name list and the panels a run may open (the revive offer, the results), each made ahead in
+    // a frame of its own once the scene is built: made at their first show, each stopped the window for tens of
+    // milliseconds in mid-run or as the run ended.
+    private static readonly UIManager.UIType[] RunPanelsAhead = { UIManager.UIType.REVIVE, UIManager.UIType.GAMEOVER, UIManager.UIType.BATTLEEND };
+
+    private void PreloadNext()
+    {
+        int next = preloaded++;
+        if (next == 0) { _ = RankManager.Instance; return; }
+        var type = RunPanelsAhead[next - 1];
+        if (type == UIManager.UIType.BATTLEEND && songDifficulty != SongDifficulty.Online) return;
+        UIManager.Instance.Preload(type);
+    }
     private int prepareAt;
     private PanelRoleStage? stage;
     private bool roleWanted;
