@@ -7,7 +7,9 @@ public static class Debug
 {
     private static readonly object gate = new();
     private static StreamWriter? file;
-    private static readonly List<string> captured = new();
+    private const int CapturedLines = 2000;
+    // Room for every kept line from the start: growing as the lines come would be garbage in the middle of a run.
+    private static readonly List<string> captured = new(CapturedLines);
 
     /// <summary>Lowest level written; lines below it are dropped.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -69,7 +71,7 @@ public static class Debug
         lock (gate)
         {
             line = Line(level, text);
-            if (captured.Count >= 2000) captured.RemoveAt(0);
+            if (captured.Count >= CapturedLines) captured.RemoveAt(0);
             captured.Add(line);
             file?.WriteLine(line);
         }

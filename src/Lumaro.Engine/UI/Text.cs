@@ -19,6 +19,18 @@ public class Text : Graphic
 
     public string text { get => textValue; set => textValue = value ?? ""; }
 
+    /// <summary>Makes the strings <see cref="SetNumber"/> writes into for every length a number between
+    /// <paramref name="prefix"/> and <paramref name="suffix"/> can take, without changing the text: a text gaining a
+    /// digit in mid-run (a score passing 100000) then allocates nothing. <see cref="SetNumber"/> does it on its first
+    /// call; a text first numbered in mid-run calls it ahead.</summary>
+    public void ReserveNumbers(string prefix, string suffix = "")
+    {
+        if (numberStrings != null) return;
+        numberStrings = new string?[32];
+        for (int l = prefix.Length + suffix.Length + 1; l <= Math.Min(numberStrings.Length - 1, prefix.Length + suffix.Length + 12); l++)
+            numberStrings[l] = new string('\0', l);
+    }
+
     /// <summary>
     /// Shows <paramref name="prefix"/>, <paramref name="value"/> in invariant digits and <paramref name="suffix"/> ("x12") without making a
     /// string: a score that changes on every strike would otherwise leave one behind each time. The text reads back
@@ -32,14 +44,8 @@ public class Text : Graphic
         int length = prefix.Length + n + suffix.Length;
         if (length == textValue.Length && textValue.AsSpan().StartsWith(prefix) && textValue.AsSpan(prefix.Length, n).SequenceEqual(digits[..n])
             && textValue.AsSpan(prefix.Length + n).SequenceEqual(suffix)) return;
-        if (numberStrings == null)
-        {
-            // Every length a score can grow to is made on the first call: a text gaining a digit in mid-run (a score
-            // passing 100000) then allocates nothing.
-            numberStrings = new string?[32];
-            for (int l = prefix.Length + suffix.Length + 1; l <= Math.Min(numberStrings.Length - 1, prefix.Length + suffix.Length + 12); l++)
-                numberStrings[l] = new string('\0', l);
-        }
+        ReserveNumbers(prefix, suffix);
+        var numberStrings = this.numberStrings!;
         if (length >= numberStrings.Length) { text = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix; return; }
         var own = numberStrings[length] ??= new string('\0', length);
         fixed (char* p = own)

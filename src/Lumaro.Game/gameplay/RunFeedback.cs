@@ -44,7 +44,7 @@ public sealed class RunFeedback : Component
     }
 
     // The hidden milestone text makes its number strings now rather than at the run's first milestone.
-    protected override void Start() => milestoneText?.SetNumber("", comboMilestone, " COMBO!");
+    protected override void Start() => milestoneText?.ReserveNumbers("", " COMBO!");
 
     /// <summary>Shows an effect from its start: the effect and its flare (which hides itself when done).</summary>
     private static void Replay(GameObject effect, Vector3 at)
