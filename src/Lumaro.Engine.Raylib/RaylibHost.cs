@@ -44,6 +44,7 @@ public static class RaylibHost
         var flags = ConfigFlags.ResizableWindow;
         if (options.vsync) flags |= ConfigFlags.VSyncHint;
         if (options.antialias == AntialiasMode.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (!options.takeFocus) flags |= ConfigFlags.UnfocusedWindow;
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.width, options.height, options.title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
@@ -82,7 +83,7 @@ public static class RaylibHost
 
     private static void Loop(RaylibHostOptions options, FrameRenderer renderer)
     {
-        var input = new WindowInput(options.followWindowFocus);
+        var input = new WindowInput(options.followWindowFocus, options.readFocus);
         int fps = int.MinValue;
         bool shotPending = !string.IsNullOrEmpty(options.screenshotPath);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());

@@ -32,6 +32,11 @@ public sealed class RaylibHostOptions
     /// that drives the focus itself turns this off, so that a window another process opens on the same display,
     /// which takes the focus, cannot pause it.</summary>
     public bool followWindowFocus { get; set; } = true;
+    /// <summary>Whether the window takes the keyboard focus when it opens. Checks that need no focus open without
+    /// it, so that they do not take it from a game another process is running on the same display.</summary>
+    public bool takeFocus { get; set; } = true;
+    /// <summary>Where the window's focus is read each frame; null asks the window (a check stands in for the display).</summary>
+    internal Func<bool>? readFocus { get; set; }
     /// <summary>Called once the window is open and before the first frame (builds or loads the first scene).</summary>
     public Action? onStart { get; set; }
     /// <summary>Called after every frame's render, before the buffers swap (checks, scripted input).</summary>

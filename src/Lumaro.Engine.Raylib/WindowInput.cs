@@ -16,13 +16,19 @@ internal sealed class WindowInput
     private bool focused = true;
     private readonly HashSet<KeyCode> padHeld = new();
     private readonly bool followFocus;
+    private readonly Func<bool> readFocus;
 
     /// <param name="followFocus">Whether the window's focus changes are passed on (see <see cref="RaylibHostOptions.followWindowFocus"/>).</param>
-    public WindowInput(bool followFocus = true) => this.followFocus = followFocus;
+    /// <param name="readFocus">Where the focus is read; null asks the window.</param>
+    public WindowInput(bool followFocus = true, Func<bool>? readFocus = null)
+    {
+        this.followFocus = followFocus;
+        this.readFocus = readFocus ?? (static () => RL.IsWindowFocused());
+    }
 
     public void Poll(CanvasFit fit)
     {
-        bool nowFocused = !followFocus || RL.IsWindowFocused();
+        bool nowFocused = !followFocus || readFocus();
         if (nowFocused != focused)
         {
             focused = nowFocused;

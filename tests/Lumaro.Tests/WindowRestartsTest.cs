@@ -122,20 +122,23 @@ public sealed class WindowRestartsTest
         yield return Until(() => Gm.IsPlay, 10, "play resumes after the focus comes back");
         steps.Add("focus change");
 
-        // Into a bomb by hand, with the revive free as on a first run: the autoplayer jumps the gaps until the bomb is
-        // just ahead, then lets go of the steering. When no bomb is being aimed at (one passed unhit, or a fever that
-        // began meanwhile smashed it) the autoplayer steers again, so the run cannot end in a gap instead.
+        // Into a bomb, with the revive free as on a first run: a bomb just ahead is kept in the body's lane, so the
+        // autoplayer, which still jumps every gap, cannot steer out of its way. (Steering the body into the bomb's
+        // lane by hand instead left the gaps unjumped: now and then the run ended in a fall.) Once the run stops the
+        // autoplayer lets go, or it would decline the revive.
         var autoplayer = Gm.GetComponent<AutoPlayer>()!;
         PlayerLocalData.IsFirstPlay = true;
         yield return Until(() =>
         {
-            if (!Gm.IsPlay) return true;
-            var role = Gm.role!.transform;
-            var bomb = Gm.level!.NoteObjects.FirstOrDefault(n => n.Type == NoteType.Boom && n.gameObject.activeInHierarchy
-                && n.transform.localPosition.Z > role.localPosition.Z - 0.05f && n.transform.localPosition.Z < role.localPosition.Z + 0.8f);
-            bool aim = bomb != null && !Gm.isJump && !Gm.IsFever;
-            autoplayer.enabled = !aim;
-            if (aim) role.localPosition = role.localPosition with { X = bomb!.transform.localPosition.X };
+            if (!Gm.IsPlay) { autoplayer.enabled = false; return true; }
+            if (Gm.IsFever) return false;
+            var role = Gm.role!.transform.localPosition;
+            foreach (var n in Gm.level!.NoteObjects)
+            {
+                if (n.Type != NoteType.Boom || !n.gameObject.activeInHierarchy) continue;
+                var p = n.transform.localPosition;
+                if (p.Z > role.Z - 0.05f && p.Z < role.Z + 0.8f) n.transform.localPosition = p with { X = role.X };
+            }
             return false;
         }, 120, "a bomb stops the run");
         Check(!Gm.isFallDie, "the run stopped at a bomb, not a fall");

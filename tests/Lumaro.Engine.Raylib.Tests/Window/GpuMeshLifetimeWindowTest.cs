@@ -25,6 +25,7 @@ public sealed class GpuMeshLifetimeWindowTest
         Exception? failure = null;
         var options = new RaylibHostOptions
         {
+            takeFocus = false, // a game in another test process keeps the focus
             quitAfter = 20f,
             onFrame = () =>
             {

@@ -41,6 +41,7 @@ public class PostProcessWindowTest
         int frame = 0;
         var options = new RaylibHostOptions
         {
+            takeFocus = false, // a game in another test process keeps the focus
             quitAfter = 20f,
             onStart = () => main = BuildScene(overlayCamera),
             onFrame = () =>

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Lumaro.Engine;
 using Xunit;
 using Xunit.Abstractions;
@@ -6,9 +5,10 @@ using Xunit.Abstractions;
 namespace Lumaro.Engine.Raylib.Tests;
 
 /// <summary>
-/// The window's real focus, taken away on the display as another process's new window does: the game hears of it
-/// (and a run would pause), unless the host was told not to follow the window's focus, as a check that scripts the
-/// focus itself is.
+/// The window's focus lost, as when another process opens a window on the same display: the game hears of it (and a
+/// run would pause), unless the host was told not to follow the window's focus, as a check that scripts the focus
+/// itself is. The focus is read from a stand-in: moving the display's real focus would pause a game that another
+/// test process is running there.
 /// </summary>
 public sealed class WindowFocusTest
 {
@@ -24,7 +24,7 @@ public sealed class WindowFocusTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_focus_lost_on_the_display_reaches_the_game_only_when_the_host_follows_it(bool follow)
+    public void A_lost_focus_reaches_the_game_only_when_the_host_follows_the_windows_focus(bool follow)
     {
         using var display = new VirtualDisplay();
         if (display.SkipReason != null) { output.WriteLine($"SKIPPED: {display.SkipReason}"); return; }
@@ -32,46 +32,17 @@ public sealed class WindowFocusTest
         Application.targetFrameRate = -1;
         FocusLog? log = null;
         int frame = 0;
-        bool taken = false;
         var options = new RaylibHostOptions
         {
             quitAfter = 20f,
+            takeFocus = false,
             followWindowFocus = follow,
+            readFocus = () => frame < 5 || frame >= 10,
             onStart = () => log = new GameObject("focus log").AddComponent<FocusLog>(),
-            onFrame = () =>
-            {
-                frame++;
-                if (frame == 5) taken = X11.TakeFocusAway();
-                if (frame == 30) Application.Quit();
-            },
+            onFrame = () => { if (++frame == 20) Application.Quit(); },
         };
         RaylibHost.Run(options);
 
-        Assert.True(taken, "the display's focus could be moved");
-        output.WriteLine($"focus changes seen: {string.Join(", ", log!.Seen)}");
-        if (follow) Assert.Contains(false, log.Seen);
-        else Assert.Empty(log.Seen);
-    }
-
-    /// <summary>A second connection to the display that gives the keyboard focus to no window.</summary>
-    private static class X11
-    {
-        [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);
-        [DllImport("libX11.so.6")] private static extern int XSetInputFocus(IntPtr display, nuint window, int revertTo, nuint time);
-        [DllImport("libX11.so.6")] private static extern int XSync(IntPtr display, int discard);
-        [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
-
-        public static bool TakeFocusAway()
-        {
-            var d = XOpenDisplay(IntPtr.Zero);
-            if (d == IntPtr.Zero) return false;
-            try
-            {
-                XSetInputFocus(d, 0, 0, 0); // None, RevertToNone, CurrentTime
-                XSync(d, 0);
-                return true;
-            }
-            finally { XCloseDisplay(d); }
-        }
+        Assert.Equal(follow ? new[] { false, true } : Array.Empty<bool>(), log!.Seen);
     }
 }

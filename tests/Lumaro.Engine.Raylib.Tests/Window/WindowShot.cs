@@ -27,6 +27,7 @@ internal static class WindowShot
         int frame = 0;
         var options = new RaylibHostOptions
         {
+            takeFocus = false, // a game in another test process keeps the focus
             quitAfter = 20f,
             onStart = buildScene,
             onFrame = () =>

@@ -34,6 +34,7 @@ public class WindowSmokeTest
         int frame = 0;
         var options = new RaylibHostOptions
         {
+            takeFocus = false, // a game in another test process keeps the focus
             screenshotPath = timed,
             at = 0.05f,
             quitAfter = 20f,
