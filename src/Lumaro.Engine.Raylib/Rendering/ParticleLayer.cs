@@ -35,7 +35,7 @@ internal sealed class ParticleLayer
         Rlgl.SetCullFace(0);
         GlNative.ClearAll(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.ColorMask(false, false, false, false);
-        scene.DrawOpaque(cam);
+        scene.DrawDepth(cam);
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);

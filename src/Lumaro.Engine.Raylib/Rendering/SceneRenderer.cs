@@ -15,6 +15,7 @@ internal sealed class SceneRenderer
     private readonly Dictionary<LitVariant, LitProgram> programs = new();
     private readonly SceneLights lights = new();
     private int lightSlots, fogFormula, pass;
+    private bool depthOnly;
     private Vector3 eye;
     private float fogStart, fogEnd;
     private Raylib_cs.Material singleMaterial = RL.LoadMaterialDefault();
@@ -116,6 +117,15 @@ internal sealed class SceneRenderer
         DrawOpaqueBatches(solid: false);
     }
 
+    /// <summary>The opaque objects' depth alone (call with the colour masked off): drawn with the plainest program,
+    /// since a software rasteriser runs a program's every step even for pixels whose colour it then throws away.</summary>
+    public void DrawDepth(Camera cam)
+    {
+        depthOnly = true;
+        try { DrawOpaque(cam); }
+        finally { depthOnly = false; }
+    }
+
     /// <summary>Sets up the opaque pass of a camera whose objects were collected: its lights, fog and the order of
     /// its batches; then <see cref="DrawOpaqueBatches"/> draws them, solid ones first.</summary>
     public void BeginOpaque(Camera cam, IReadOnlyList<Light>? lit = null)
@@ -204,8 +214,8 @@ internal sealed class SceneRenderer
         var c = m.color;
         var texture = m.mainTexture;
         bool unlit = m.shader.name == Shader.Unlit;
-        var program = Program(unlit
-            ? new LitVariant(instancedDraws, 0, 0, fogFormula, true, texture != null)
+        var program = Program(depthOnly ? new LitVariant(instancedDraws, 0, 0, 0, true, false)
+            : unlit ? new LitVariant(instancedDraws, 0, 0, fogFormula, true, texture != null)
             : new LitVariant(instancedDraws, lights.Directional, lightSlots, fogFormula, false, texture != null));
         if (program.FramePass != pass)
         {
