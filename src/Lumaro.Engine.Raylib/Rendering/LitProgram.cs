@@ -12,6 +12,8 @@ internal sealed class LitProgram
     public readonly LitVariant Variant;
     /// <summary>The camera pass whose lights, fog and eye the program holds (see <see cref="SetFrame"/>).</summary>
     public int FramePass = -1;
+    /// <summary>The point lights of that pass it holds, as a set (bit i for light i).</summary>
+    public int LightSet;
     private readonly int emission, ambient, viewPos, dirDirection, dirColor;
     private readonly int pointPosition, pointColor, pointRange, fogColor, fogParams, depthFade;
 

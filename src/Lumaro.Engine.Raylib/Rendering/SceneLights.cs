@@ -37,6 +37,38 @@ internal sealed class SceneLights
         }
     }
 
+    /// <summary>The point lights (bit i for light i) whose reach touches a sphere (centre, radius): the others add
+    /// nothing to any of its pixels.</summary>
+    public int Reaching(Vector4 sphere)
+    {
+        var centre = new Vector3(sphere.X, sphere.Y, sphere.Z);
+        int set = 0;
+        for (int i = 0; i < Point; i++)
+        {
+            float reach = PointRanges[i] + sphere.W;
+            if (Vector3.DistanceSquared(centre, PointPositions[i]) < reach * reach) set |= 1 << i;
+        }
+        return set;
+    }
+
+    /// <summary>Makes this the directional lights of <paramref name="all"/> and those of its point lights in
+    /// <paramref name="set"/>, padded to <paramref name="slots"/>.</summary>
+    public void Select(SceneLights all, int set, int slots)
+    {
+        Directional = all.Directional;
+        Array.Copy(all.DirDirections, DirDirections, Directional);
+        Array.Copy(all.DirColors, DirColors, Directional);
+        Point = 0;
+        for (int i = 0; i < all.Point; i++)
+        {
+            if ((set & (1 << i)) == 0) continue;
+            PointPositions[Point] = all.PointPositions[i];
+            PointColors[Point] = all.PointColors[i];
+            PointRanges[Point++] = all.PointRanges[i];
+        }
+        PadPoints(slots);
+    }
+
     /// <summary>The point-light count a program is built for: counts share a few programs so that lamps coming
     /// into view build no new one mid-run; the spare slots hold dark lights.</summary>
     public static int PointSlots(int count)

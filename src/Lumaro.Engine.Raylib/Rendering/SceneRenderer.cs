@@ -14,6 +14,10 @@ internal sealed class SceneRenderer
     private readonly GpuResources gpu;
     private readonly Dictionary<LitVariant, LitProgram> programs = new();
     private readonly SceneLights lights = new();
+    // The point lights reaching one group of objects (see DrawRange).
+    private readonly SceneLights subset = new();
+    // Every gathered point light, as a set (bit i for light i).
+    private int allLights;
     private int lightSlots, fogFormula, pass;
     private bool depthOnly;
     private Vector3 eye;
@@ -103,7 +107,7 @@ internal sealed class SceneRenderer
                 batches[(mat, g)] = batch = new DrawBatch { Material = mat, Mesh = g };
             if (batch.Count == 0) opaque.Add(batch);
             batch.LastUsedFrame = frame;
-            batch.Add(transform, v.Z);
+            batch.Add(transform, v.Z, new Vector4(centre, radius));
         }
         LastObjects = objects;
         if ((frame & 255) == 0) DropStaleBatches();
@@ -140,12 +144,15 @@ internal sealed class SceneRenderer
         StageTrace.Count("lights", lights.Point);
         lightSlots = SceneLights.PointSlots(lights.Point);
         lights.PadPoints(lightSlots);
+        allLights = lights.Point == 0 ? 0 : (1 << lights.Point) - 1;
         // Programs take this camera's lights, fog and eye on their first draw in it.
         pass++;
         // Nearest groups first, and each group's objects nearest first: a software rasteriser shades only what
         // passes the depth test, so drawing front to back skips most hidden pixels.
         opaque.Sort(NearestFirst);
-        foreach (var b in opaque) b.SortFrontToBack();
+        // Each object is lit by the point lights that reach it only: beyond its reach a light adds nothing, but a
+        // program lighting it still pays for it in every pixel.
+        foreach (var b in opaque) b.SortFrontToBack(depthOnly ? null : lights);
     }
 
     /// <summary>The opaque batches whose every pixel is solid, or the others (those blend over what is behind them,
@@ -158,8 +165,18 @@ internal sealed class SceneRenderer
         foreach (var b in opaque)
         {
             if (Solid(b.Material, b.Mesh) != solid) continue;
-            if (b.Count == 1) DrawOne(b.Material, b.Mesh, b.Transforms[0]);
-            else DrawMany(b);
+            if (depthOnly || lights.Point == 0)
+            {
+                DrawRange(b, 0, b.Count, allLights);
+                continue;
+            }
+            for (int i = 0; i < b.Count;)
+            {
+                int set = b.LightSet(i), end = i + 1;
+                while (end < b.Count && b.LightSet(end) == set) end++;
+                DrawRange(b, i, end - i, set);
+                i = end;
+            }
         }
         if (solid) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
     }
@@ -209,18 +226,25 @@ internal sealed class SceneRenderer
     /// <summary>Whether every pixel a material draws is fully opaque: blending it would change nothing.</summary>
     private static bool Solid(Material m, GpuMesh mesh) => m.color.a >= 1f && m.mainTexture == null && mesh.SolidColors;
 
-    private unsafe void Apply(ref Raylib_cs.Material rm, bool instancedDraws, Material m)
+    private unsafe void Apply(ref Raylib_cs.Material rm, bool instancedDraws, Material m, int lightSet)
     {
         var c = m.color;
         var texture = m.mainTexture;
         bool unlit = m.shader.name == Shader.Unlit;
+        int slots = lightSet == allLights ? lightSlots : SceneLights.PointSlots(System.Numerics.BitOperations.PopCount((uint)lightSet));
         var program = Program(depthOnly ? new LitVariant(instancedDraws, 0, 0, 0, true, false)
             : unlit ? new LitVariant(instancedDraws, 0, 0, fogFormula, true, texture != null)
-            : new LitVariant(instancedDraws, lights.Directional, lightSlots, fogFormula, false, texture != null));
-        if (program.FramePass != pass)
+            : new LitVariant(instancedDraws, lights.Directional, slots, fogFormula, false, texture != null));
+        if (program.FramePass != pass || program.LightSet != lightSet)
         {
             program.FramePass = pass;
-            program.SetFrame(eye, lights, fogStart, fogEnd);
+            program.LightSet = lightSet;
+            if (lightSet == allLights) program.SetFrame(eye, lights, fogStart, fogEnd);
+            else
+            {
+                subset.Select(lights, lightSet, slots);
+                program.SetFrame(eye, subset, fogStart, fogEnd);
+            }
         }
         rm.Shader = program.Shader;
         rm.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(B(c.r), B(c.g), B(c.b), B(c.a));
@@ -229,9 +253,9 @@ internal sealed class SceneRenderer
             new Vector2(m.GetFloat(Material.DepthFadeStartId), m.GetFloat(Material.DepthFadeEndId)));
     }
 
-    private void DrawOne(Material m, GpuMesh mesh, in Matrix4x4 transform)
+    private void DrawOne(Material m, GpuMesh mesh, in Matrix4x4 transform, int lightSet = -1)
     {
-        Apply(ref singleMaterial, false, m);
+        Apply(ref singleMaterial, false, m, lightSet < 0 ? allLights : lightSet);
         RL.DrawMesh(mesh.Mesh, singleMaterial, transform);
         LastDrawCalls++;
         LastTriangles += mesh.Mesh.TriangleCount;
@@ -239,10 +263,25 @@ internal sealed class SceneRenderer
 
     private void DrawMany(DrawBatch b)
     {
-        Apply(ref instancedMaterial, true, b.Material);
+        Apply(ref instancedMaterial, true, b.Material, allLights);
         RL.DrawMeshInstanced(b.Mesh.Mesh, instancedMaterial, b.Transforms, b.Count);
         LastDrawCalls++;
         LastTriangles += b.Mesh.Mesh.TriangleCount * b.Count;
+    }
+
+    /// <summary>Objects <paramref name="start"/> to <paramref name="start"/> + <paramref name="count"/> of a batch,
+    /// lit by the point lights in <paramref name="lightSet"/>.</summary>
+    private unsafe void DrawRange(DrawBatch b, int start, int count, int lightSet)
+    {
+        if (count == 1)
+        {
+            DrawOne(b.Material, b.Mesh, b.Transforms[start], lightSet);
+            return;
+        }
+        Apply(ref instancedMaterial, true, b.Material, lightSet);
+        fixed (Matrix4x4* t = b.Transforms) RL.DrawMeshInstanced(b.Mesh.Mesh, instancedMaterial, t + start, count);
+        LastDrawCalls++;
+        LastTriangles += b.Mesh.Mesh.TriangleCount * count;
     }
 
     /// <summary>The coarsest version of <paramref name="mesh"/> made for a sphere of this many pixels on screen.</summary>

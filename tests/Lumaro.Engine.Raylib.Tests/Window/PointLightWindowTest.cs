@@ -53,6 +53,40 @@ public class PointLightWindowTest
         }
     }
 
+    [Fact]
+    public void Objects_drawn_together_are_each_lit_by_the_lights_that_reach_them()
+    {
+        // Three cubes of one material and mesh (one batch): a red lamp by the left one, a green lamp by the right
+        // one, none by the middle one. Each group of them is drawn with the lamps that reach it: a group handed
+        // another's lamps, or none, shows the wrong colour.
+        Camera? cam = null;
+        var t = WindowShot.OfFifthFrame("light-sets", () =>
+        {
+            RenderSettings.ambientLight = new Color(0.05f, 0.05f, 0.05f);
+            cam = new GameObject("Main Camera").AddComponent<Camera>();
+            cam.backgroundColor = Color.black;
+            cam.transform.position = new Vector3(0, 0, -6);
+            var white = new Material { name = "white", color = Color.white };
+            foreach (float x in new[] { -2f, 0f, 2f })
+                Primitives.Create(PrimitiveType.Cube, "cube", material: white).transform.position = new Vector3(x, 0, 0);
+            AddLight(new Vector3(-2, 0, -0.8f), Color.red, 1.1f);
+            AddLight(new Vector3(2, 0, -0.8f), Color.green, 1.1f);
+        }, output);
+        if (t == null) return;
+        Color At(float x)
+        {
+            var p = cam!.WorldToScreenPoint(new Vector3(x, 0, -0.5f));
+            return t.GetPixel((int)MathF.Round(p.X), t.height / 2);
+        }
+        Color left = At(-2), middle = At(0), right = At(2);
+        output.WriteLine($"left {left}, middle {middle}, right {right}");
+        // Which side of the picture each lamp's cube lands on is not what this checks: each shows one lamp alone.
+        var (red, green) = left.r > left.g ? (left, right) : (right, left);
+        Assert.True(red.r > red.g + 0.3f, $"one outer cube shows the red lamp alone (got {red})");
+        Assert.True(green.g > green.r + 0.3f, $"the other outer cube shows the green lamp alone (got {green})");
+        Assert.True(middle.r < 0.15f && middle.g < 0.15f, $"no lamp reaches the middle cube (got {middle})");
+    }
+
     private static Camera BuildRow(float[] xs)
     {
         RenderSettings.ambientLight = new Color(0.05f, 0.05f, 0.05f);
