@@ -74,6 +74,27 @@ public class SceneAheadTests
     }
 
     [Fact]
+    public void A_restart_builds_the_next_run_ahead_behind_the_panel_and_it_starts_like_the_first()
+    {
+        var platform = Start(ahead: true);
+        RunLauncher.Play("Sugar Rush", "endless", autoplay: false);
+        Assert.True(Wait(platform, () => GameManager.Instance is { IsCanTouch: true }), RunLauncher.LastError ?? "the first run takes a touch");
+        var first = GameManager.Instance!;
+        var laid = Laid(first.level!);
+
+        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.Restart, first);
+        // The old run stays in place, untouched, while the next one is built ahead behind the panel.
+        Assert.True(Wait(platform, () => SceneManager.PreparedComplete), "the next run's scene is built ahead");
+        Assert.Same(first, GameManager.Instance);
+        Assert.False(first.IsDestroyed);
+
+        Assert.True(Wait(platform, () => GameManager.Instance is { IsCanTouch: true } gm && gm != first), "the second run takes a touch");
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(laid, Laid(GameManager.Instance!.level!));
+        Assert.Single(SceneManager.AllRoots(), static r => r.name == "GameManager");
+    }
+
+    [Fact]
     public void A_run_scene_built_ahead_and_abandoned_with_the_panel_leaves_nothing_behind()
     {
         var platform = Start(ahead: true);
