@@ -68,6 +68,7 @@ public static class GameBoot
             var view = new GameObject("LaunchErrorView");
             GameObject.DontDestroyOnLoad(view);
             view.AddComponent<LaunchErrorView>();
+            StageAhead.Attach();
         }
         ShowFPS.Enabled = options.ShowFps;
         ShowFPS.Attach();

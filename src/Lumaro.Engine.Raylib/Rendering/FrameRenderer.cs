@@ -66,18 +66,29 @@ internal sealed class FrameRenderer
     /// </summary>
     public void WarmPrepared(int w, int h)
     {
-        if (!SceneManager.PreparedComplete || w <= 0 || h <= 0) return;
-        var roots = SceneManager.PreparedRoots;
-        if (!ReferenceEquals(roots, warmed))
+        if (w <= 0 || h <= 0) return;
+        if (aheadNext < aheadCameras.Count) { DrawAhead(aheadCameras[aheadNext++], w, h); return; }
+        if (SceneManager.PreparedComplete && !ReferenceEquals(SceneManager.PreparedRoots, warmed))
         {
-            warmed = roots;
-            aheadCameras.Clear(); aheadRenderers.Clear(); aheadLights.Clear();
-            aheadNext = 0;
-            foreach (var root in roots) Warm(root);
+            warmed = SceneManager.PreparedRoots;
+            BeginAhead();
+            foreach (var root in warmed) Warm(root, root.activeSelf);
             aheadCameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
             return;
         }
-        if (aheadNext < aheadCameras.Count) DrawAhead(aheadCameras[aheadNext++], w, h);
+        // A tree kept hidden until it shows (see RenderAhead) is drawn as if it were shown.
+        if (RenderAhead.Next() is { } tree)
+        {
+            BeginAhead();
+            Warm(tree, true);
+            aheadCameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+        }
+    }
+
+    private void BeginAhead()
+    {
+        aheadCameras.Clear(); aheadRenderers.Clear(); aheadLights.Clear();
+        aheadNext = 0;
     }
 
     private void DrawAhead(Camera cam, int w, int h)
@@ -100,10 +111,11 @@ internal sealed class FrameRenderer
             sinceReducedDrawn = 0;
             return;
         }
-        EnsureTarget(w, h);
-        RL.BeginTextureMode(target);
-        RL.ClearBackground(Raylib_cs.Color.Black);
+        // Into the window itself, where the camera will draw (the rasteriser's code is made per kind of target too);
+        // the frame's own clear wipes it before anything is shown.
         Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(SceneRenderer.Projection(cam, w, h));
         Rlgl.SetMatrixModelView(SceneRenderer.View(cam));
         Rlgl.EnableDepthTest();
@@ -114,12 +126,12 @@ internal sealed class FrameRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
-        RL.EndTextureMode();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
-    private void Warm(GameObject go)
+    private void Warm(GameObject go, bool shown)
     {
-        bool shown = go.activeInHierarchy;
         foreach (var c in go.Components)
         {
             if (shown && c.enabled)
@@ -142,7 +154,11 @@ internal sealed class FrameRenderer
             }
         }
         var t = go.transform;
-        for (int i = 0; i < t.childCount; i++) Warm(t.GetChild(i).gameObject);
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            Warm(child, shown && child.activeSelf);
+        }
     }
 
     /// <summary>Clears the bound framebuffer as far as the frame needs it and draws the cameras into it (call inside

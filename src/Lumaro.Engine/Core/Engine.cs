@@ -96,6 +96,7 @@ public static class Engine
         AudioEngine.Reset();
         RenderPipeline.Reset();
         RenderSettings.Reset();
+        RenderAhead.Reset();
         Input.Reset();
         KeyNavigation.Reset();
         MainThread.Reset();

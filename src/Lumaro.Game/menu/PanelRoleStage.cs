@@ -21,11 +21,39 @@ public sealed class PanelRoleStage
     public MainRoleTouch Role { get; }
     public Camera Camera { get; }
 
-    private PanelRoleStage(GameObject root, MainRoleTouch role, Camera camera)
+    private readonly RoleStageFit fit;
+    private static PanelRoleStage? ahead;
+
+    private PanelRoleStage(GameObject root, MainRoleTouch role, Camera camera, RoleStageFit fit)
     {
         this.root = root;
         Role = role;
         Camera = camera;
+        this.fit = fit;
+    }
+
+    /// <summary>
+    /// Builds a stage ahead, hidden, and has the window draw it once unseen, for the download panel to take at its
+    /// first show (<see cref="TakeAhead"/>): built there, the stage and its first picture (the rasteriser compiling
+    /// its code for the stage's light) stopped the window for the frame after the play press. Once per process.
+    /// </summary>
+    public static void BuildAhead()
+    {
+        if (ahead is { IsDestroyed: false }) return;
+        ahead = Build(Color.black, static () => null);
+        ahead.root.SetActive(false);
+        RenderAhead.Request(ahead.root);
+    }
+
+    /// <summary>The stage built ahead, given the panel's backdrop and anchor, or null when there is none.</summary>
+    public static PanelRoleStage? TakeAhead(Color backdrop, Func<Vector2?> anchor)
+    {
+        var stage = ahead;
+        ahead = null;
+        if (stage is not { IsDestroyed: false }) return null;
+        stage.Camera.backgroundColor = backdrop;
+        stage.fit.anchor = anchor;
+        return stage;
     }
 
     /// <summary>Builds the stage showing the character at <paramref name="anchor"/> (canvas units from the middle of
@@ -70,7 +98,7 @@ public sealed class PanelRoleStage
         light.range = 2.5f;
 
         SetLayer(root.transform);
-        return new PanelRoleStage(root, role, cam);
+        return new PanelRoleStage(root, role, cam, fit);
     }
 
     /// <summary>Shows or hides the stage. While it shows, the interfaces drawn under <paramref name="panelCanvas"/>

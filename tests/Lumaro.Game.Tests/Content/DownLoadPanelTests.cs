@@ -144,6 +144,29 @@ public sealed class DownLoadPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_character_stage_built_ahead_stays_hidden_until_the_panel_takes_it_at_its_first_show()
+    {
+        server.Silent = true;
+        PanelRoleStage.BuildAhead();
+        var built = SceneManager.AllRoots().Single(static r => r.name == "PanelRoleStage");
+        Assert.False(built.activeSelf);
+        Assert.Same(built, RenderAhead.Next());
+        host.Platform.Step();
+
+        var panel = Open(Song("Slow", 60000, "music/full/Slow.mp3"));
+        host.Platform.Step();
+        host.Platform.Step();
+
+        Assert.Single(SceneManager.AllRoots(), static r => r.name == "PanelRoleStage");
+        Assert.True(built.activeSelf, "the stage built ahead shows with the panel");
+        Assert.Same(built.transform, panel.mainRole!.transform.parent);
+        var camera = built.GetComponentInChildren<Camera>()!;
+        Assert.Equal(panel.backdrop!.color.WithAlpha(1f), camera.backgroundColor.WithAlpha(1f));
+        // Taken once: the next stage anyone asks for is built afresh.
+        Assert.Null(PanelRoleStage.TakeAhead(Color.black, static () => null));
+    }
+
+    [Fact]
     public void A_built_in_song_starts_after_just_over_a_second_with_no_download_and_a_full_bar()
     {
         host.WriteBuiltIn("Level/Local-hard", "[]");

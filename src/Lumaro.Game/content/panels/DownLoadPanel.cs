@@ -424,7 +424,9 @@ public sealed class DownLoadPanel : UIBase
         roleWanted = false;
         if (roleArea == null || !gameObject.activeInHierarchy) return;
         var area = roleArea;
-        stage = PanelRoleStage.Build(backdrop?.color ?? Color.black, () => area.gameObject.IsDestroyed ? null : RoleStageFit.CanvasOffset(area));
+        Func<System.Numerics.Vector2?> anchor = () => area.gameObject.IsDestroyed ? null : RoleStageFit.CanvasOffset(area);
+        var color = backdrop?.color ?? Color.black;
+        stage = PanelRoleStage.TakeAhead(color, anchor) ?? PanelRoleStage.Build(color, anchor);
         mainRole = stage.Role;
         ShowStage(true);
     }
