@@ -6,7 +6,9 @@ namespace Lumaro.Engine;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
-    private static readonly List<MeshRenderer> active = new(1024);
+    // A run shows well over a thousand at once (each note and road piece is several parts): room for more than a run
+    // reaches, since growing the list when a late note comes into view is garbage in mid-run.
+    private static readonly List<MeshRenderer> active = new(4096);
     private Material? sharedValue;
     private bool ownsInstance;
     private MeshFilter? filter;
