@@ -168,7 +168,7 @@ public static class RunView
         }
         var labelPlate = Box("plate", glow, Vector2.Zero, new Vector2(300, 84), plate, 42);
         Anchor(labelPlate.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 150));
-        var label = PanelKit.Label("Text", glow, "FEVER!", 64, fever, Vector2.Zero, new Vector2(400, 80), bold: true);
+        var label = PanelKit.Label("Text", glow, "FEVER!", 64, fever, Vector2.Zero, new Vector2(300, 80), bold: true);
         Anchor(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 150));
         var pulse = glow.gameObject.AddComponent<PulseLoop>();
         pulse.scale = 1f;
@@ -188,7 +188,8 @@ public static class RunView
         fill.raycastTarget = false;
         gm.feverProgressBar = fill;
         Box("labelPlate", bar, new Vector2(-202, 32), new Vector2(106, 32), plate, 10);
-        PanelKit.Label("label", bar, "FEVER", 24, fever, new Vector2(-200, 32), new Vector2(120, 30), bold: true, alignment: TextAnchor.MiddleLeft);
+        // Centred on its plate: a left-aligned label wider than the plate hung its first letter over the plate's edge.
+        PanelKit.Label("label", bar, "FEVER", 24, fever, new Vector2(-202, 32), new Vector2(106, 32), bold: true);
     }
 
     private static void BuildMiss(Transform canvas, GameManager gm)

@@ -113,6 +113,9 @@ public class RunSightTests
                 .Select(t => t.gameObject.GetComponent<RoundedBox>()).LastOrDefault(b => b != null && Bounds(b.transform).Contains(Bounds(label).center));
             Assert.True(plate != null, $"a plate behind {label.name}");
             Assert.True(plate!.color.a >= 0.7f && plate.color.r + plate.color.g + plate.color.b < 0.3f, "the plate is dark and nearly opaque");
+            Rect l = Bounds(label), p = Bounds(plate.transform);
+            Assert.True(l.xMin >= p.xMin - 0.5f && l.xMax <= p.xMax + 0.5f && l.yMin >= p.yMin - 0.5f && l.yMax <= p.yMax + 0.5f,
+                $"{label.name} {l} lies on its plate {p}, no letter over its edge");
         }
     }
 
