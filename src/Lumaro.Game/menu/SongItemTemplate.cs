@@ -43,24 +43,25 @@ public static class SongItemTemplate
         PanelKit.FitLabel("text", badgeMine.transform, "imported", 16, PanelStyle.DarkText, Vector2.Zero, new Vector2(84, 26), bold: true, minSize: 12);
         badgeMine.gameObject.SetActive(false);
 
-        PanelKit.FitLabel("title", song, "", 30, Color.white, new Vector2(-58, 22), new Vector2(290, 40), bold: true,
+        PanelKit.FitLabel("title", song, "", 30, Color.white, new Vector2(-70, 22), new Vector2(266, 40), bold: true,
             alignment: TextAnchor.MiddleLeft, minSize: 20);
         var grade = PanelKit.Rect("grade", song, new Vector2(-144, -24), new Vector2(116, 36));
         for (int i = 0; i < 3; i++) PanelKit.Picture(i.ToString(System.Globalization.CultureInfo.InvariantCulture), grade, "star_off",
             new Vector2(-40 + 40 * i, 0), new Vector2(34, 34));
-        var singer = PanelKit.Label("textSinger", song, "", PanelStyle.SmallSize, PanelStyle.Muted, new Vector2(-58, -24), new Vector2(290, 30));
+        var singer = PanelKit.Label("textSinger", song, "", PanelStyle.SmallSize, PanelStyle.Muted, new Vector2(-70, -24), new Vector2(266, 30));
         singer.gameObject.SetActive(false);
-        var unlock = PanelKit.Label("starUnlock", song, "", PanelStyle.SmallSize, PanelStyle.Muted, new Vector2(-58, -24), new Vector2(290, 30));
+        var unlock = PanelKit.Label("starUnlock", song, "", PanelStyle.SmallSize, PanelStyle.Muted, new Vector2(-70, -24), new Vector2(266, 30));
         unlock.gameObject.SetActive(false);
 
-        PanelKit.SpriteButton("favBtn", song, "icon_heart_off", new Vector2(118, 0), new Vector2(54, 54), static () => { });
-        PanelKit.SpriteButton("rankBtn", song, "icon_rank", new Vector2(186, 0), new Vector2(54, 54), static () => { });
+        PanelKit.SpriteButton("favBtn", song, "icon_heart_off", new Vector2(100, 0), new Vector2(54, 54), static () => { });
+        PanelKit.SpriteButton("rankBtn", song, "icon_rank", new Vector2(168, 0), new Vector2(54, 54), static () => { });
         // An imported song has no board of its own: its remove button takes the leaderboard's place.
-        var remove = PanelKit.Button("removeBtn", song, "Remove", new Vector2(186, 0), new Vector2(78, 54), PanelStyle.Danger, static () => { }, fontSize: 15);
+        var remove = PanelKit.Button("removeBtn", song, "Remove", new Vector2(168, 0), new Vector2(74, 54), PanelStyle.Danger, static () => { }, fontSize: 15);
         // The button is narrow: its caption may use the whole face rather than the kit's usual side padding.
-        ((RectTransform)PanelKit.Caption(remove).transform).sizeDelta = new Vector2(74, 40);
+        ((RectTransform)PanelKit.Caption(remove).transform).sizeDelta = new Vector2(70, 40);
         remove.gameObject.SetActive(false);
-        var btn = PanelKit.Button("btnPlay", song, "", new Vector2(282, 0), new Vector2(118, 66), PanelStyle.Primary, static () => { });
+        // The buttons keep off the card's right edge by about the cover's margin on the left.
+        var btn = PanelKit.Button("btnPlay", song, "", new Vector2(267, 0), new Vector2(118, 66), PanelStyle.Primary, static () => { });
         var caption = PanelKit.Caption(btn);
         caption.gameObject.name = "Text_value";
         caption.text = "Play";

@@ -78,4 +78,22 @@ public sealed class WindowShapeTests : IDisposable
         AssertOnScreen(Bounds(download.roleArea!), "the character on the download panel");
         AssertApart(Bounds(download.roleArea!), Bounds(download.bgform!), "the character and the download card");
     }
+    [Fact]
+    public void A_song_row_keeps_its_buttons_inside_its_card_with_a_margin_and_apart()
+    {
+        var row = SongItemTemplate.Build(h.UI.transform).transform;
+        h.Platform.Step();
+        var song = row.Find("song")!;
+        var card = Bounds(song.Find("bg")!);
+        string[] parts = { "cover", "title", "favBtn", "rankBtn", "removeBtn", "btnPlay" };
+        foreach (var name in parts)
+        {
+            var r = Bounds(song.Find(name)!);
+            // The cover's margin on the left; a button flush with the right edge covered the card's border.
+            Assert.True(r.xMin >= card.xMin + 12 && r.xMax <= card.xMax - 12 && r.yMin >= card.yMin && r.yMax <= card.yMax,
+                $"{name} {r} keeps a margin inside the card {card}");
+        }
+        foreach (var (a, b) in new[] { ("title", "favBtn"), ("favBtn", "rankBtn"), ("rankBtn", "btnPlay"), ("removeBtn", "btnPlay"), ("favBtn", "removeBtn") })
+            AssertApart(Bounds(song.Find(a)!), Bounds(song.Find(b)!), $"{a} and {b}");
+    }
 }
