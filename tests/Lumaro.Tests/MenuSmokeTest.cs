@@ -101,7 +101,7 @@ public sealed class MenuSmokeTest
 
         var hot = Load(Shot("hot"));
         Assert.True(Differs(songs, hot, 560, 850), "the Hot tab shows its own rows from the top");
-        AssertNear(hot.GetPixel(446, 594), PanelStyle.Primary, "the first hot row's Play");
+        AssertNear(hot.GetPixel(434, 594), PanelStyle.Primary, "the first hot row's Play, left of its caption");
 
         var download = Load(Shot("download"));
         Assert.True(Colours(download, 0, 430) > 12, "the menu runner stands over the download panel's card");
