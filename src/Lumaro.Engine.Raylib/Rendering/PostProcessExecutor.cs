@@ -17,7 +17,9 @@ internal sealed class PostProcessExecutor : ICommandExecutor
     private readonly RenderTargetPool pool = new();
     private readonly Dictionary<string, Temporary> temps = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> globals = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ScreenProgram[]> programs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ScreenProgram?[]> programs = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, ScreenProgram> blurByTaps = new();
+    private static readonly int LoopId = Shader.PropertyToID("_Loop");
     private readonly HashSet<string> reportedShaders = new(StringComparer.Ordinal);
     private readonly GpuResources gpu;
     private readonly ScreenDraw deferred = new();
@@ -47,11 +49,8 @@ internal sealed class PostProcessExecutor : ICommandExecutor
     public PostProcessExecutor(GpuResources gpu)
     {
         this.gpu = gpu;
-        programs[Shader.RadialBlur] = new[]
-        {
-            new ScreenProgram(ShaderSources.RadialBlurPass0) { KeepsSourceDetail = true },
-            new ScreenProgram(ShaderSources.RadialBlurPass1, "_SourceTex"),
-        };
+        // Pass 0 is built for its tap count when first drawn with it (see BlurPass0).
+        programs[Shader.RadialBlur] = new ScreenProgram?[] { null, new ScreenProgram(ShaderSources.RadialBlurPass1, "_SourceTex") };
     }
 
     /// <summary>Full-screen passes drawn in the last frame (copies and programs, the window's own included).</summary>
@@ -310,7 +309,19 @@ internal sealed class PostProcessExecutor : ICommandExecutor
             if (reportedShaders.Add(material.shader.name)) Debug.LogWarning($"No full-screen program '{material.shader.name}'; blitting a plain copy.");
             return null;
         }
-        return list[Math.Clamp(pass < 0 ? 0 : pass, 0, list.Length - 1)];
+        int index = Math.Clamp(pass < 0 ? 0 : pass, 0, list.Length - 1);
+        return list[index] ?? BlurPass0(material);
+    }
+
+    /// <summary>The blur's first pass for the tap count it is drawn with now (the material's _Loop, else the
+    /// global one, as the uniform would have read them).</summary>
+    private ScreenProgram BlurPass0(Material material)
+    {
+        float loop = material.Floats.TryGetValue(LoopId, out var own) ? own : globals.GetValueOrDefault("_Loop");
+        int taps = Math.Clamp((int)loop, 1, 64);
+        if (!blurByTaps.TryGetValue(taps, out var program))
+            blurByTaps[taps] = program = new ScreenProgram(ShaderSources.RadialBlurPass0For(taps)) { KeepsSourceDetail = true };
+        return program;
     }
 
     /// <summary>Draws <paramref name="d"/> over 0,0..width,height of the bound target, replacing what is there.</summary>
@@ -357,7 +368,9 @@ internal sealed class PostProcessExecutor : ICommandExecutor
     public void Unload()
     {
         ReleaseTargets();
-        foreach (var p in programs.Values) foreach (var s in p) s.Unload();
+        foreach (var p in programs.Values) foreach (var s in p) s?.Unload();
+        foreach (var p in blurByTaps.Values) p.Unload();
         programs.Clear();
+        blurByTaps.Clear();
     }
 }

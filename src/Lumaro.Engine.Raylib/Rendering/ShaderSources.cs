@@ -154,13 +154,16 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Radial blur, pass 0: average of samples stepping towards the centre (_X, _Y), _Blur percent of the distance per step.</summary>
-    public const string RadialBlurPass0 = """
+    /// <summary>Radial blur, pass 0: average of <paramref name="taps"/> samples stepping towards the centre (_X, _Y),
+    /// _Blur percent of the distance per step. The count is fixed in the program: a software rasteriser runs a loop
+    /// over a uniform as masked code for every pixel, and one of known length unrolled for a fraction of that.</summary>
+    public static string RadialBlurPass0For(int taps) => RadialBlurPass0.Replace("#version 330", $"#version 330\n#define TAPS {taps}");
+
+    private const string RadialBlurPass0 = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform float _Loop;
         uniform float _X;
         uniform float _Y;
         uniform float _Blur;
@@ -169,10 +172,9 @@ internal static class ShaderSources
         {
             vec2 uv = fragTexCoord;
             vec2 step = (vec2(_X, _Y) - uv) * _Blur * 0.01;
-            int n = clamp(int(_Loop), 1, 64);
             vec4 sum = vec4(0.0);
-            for (int i = 0; i < n; i++) { sum += texture(texture0, uv); uv += step; }
-            finalColor = sum / float(n);
+            for (int i = 0; i < TAPS; i++) { sum += texture(texture0, uv); uv += step; }
+            finalColor = sum / float(TAPS);
         }
         """;
 
@@ -188,7 +190,9 @@ internal static class ShaderSources
         void main()
         {
             vec4 blurred = texture(texture0, fragTexCoord);
-            vec4 source = texture(_SourceTex, fragTexCoord);
+            // The source is as large as the target: a plain read of the texel under the pixel is what a filtered
+            // read at its centre returns, for a quarter of a software rasteriser's work.
+            vec4 source = texelFetch(_SourceTex, ivec2(fragTexCoord * vec2(textureSize(_SourceTex, 0))), 0);
             finalColor = vec4(mix(source.rgb, blurred.rgb, clamp(_Instensity, 0.0, 1.0)), 1.0);
         }
         """;

@@ -74,7 +74,7 @@ public class PostProcessWindowTest
         if (overlayCamera) Assert.True(b.GetPixel(270, 480).r > 0.8f, "the overlay camera's object is drawn over the blended picture");
     }
 
-    private static Camera BuildScene(bool overlayCamera)
+    internal static Camera BuildScene(bool overlayCamera)
     {
         RenderSettings.ambientLight = new Color(0.3f, 0.3f, 0.35f);
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
