@@ -96,4 +96,18 @@ public sealed class WindowShapeTests : IDisposable
         foreach (var (a, b) in new[] { ("title", "favBtn"), ("favBtn", "rankBtn"), ("rankBtn", "btnPlay"), ("removeBtn", "btnPlay"), ("favBtn", "removeBtn") })
             AssertApart(Bounds(song.Find(a)!), Bounds(song.Find(b)!), $"{a} and {b}");
     }
+    [Fact]
+    public void The_download_panel_and_the_settings_close_with_the_same_mark()
+    {
+        SceneManager.LoadScene(MainScene.Name);
+        h.Platform.Step();
+        string Mark(Transform panel) => PanelKit.Caption(panel.GetComponentsInChildren<Button>(true).First(b => b.name == "closeBtn")).text;
+        var settings = h.UI.ShowPanel(UIType.SETTING, false);
+        h.Platform.Step();
+        string expected = Mark(settings.transform);
+        h.UI.HideAllPanel(false);
+        var download = (DownLoadPanel)h.UI.ShowPanel(UIType.DOWNLOAD, false);
+        h.Platform.Step();
+        Assert.Equal(expected, PanelKit.Caption(download.closeBtn!).text);
+    }
 }

@@ -68,7 +68,8 @@ public static class DownLoadPanelTemplate
         tip.lineSpacing = 1.1f;
 
         var retry = PanelKit.Button("btnDown", frame, "Retry", new Vector2(0, -205), new Vector2(300, PanelStyle.ButtonHeight), PanelStyle.Primary, panel.Redownload);
-        var close = PanelKit.Button("closeBtn", root, "X", new Vector2(290, 560), new Vector2(84, 84), PanelStyle.Neutral, panel.CloseClick);
+        // The same mark as the settings panel's close button (a plain letter X read as text).
+        var close = PanelKit.Button("closeBtn", root, "\u2715", new Vector2(290, 560), new Vector2(84, 84), PanelStyle.Neutral, panel.CloseClick, fontSize: 34);
 
         var role = PanelKit.Rect("roleTouch", root, new Vector2(0, 330), RoleArea);
         MainRoleTouch.WireTouchArea(role, () => panel.mainRole);
