@@ -49,7 +49,7 @@ public sealed class OptionsView : Component
         view.suggestionText = PanelKit.Label("suggestion", frame, "", PanelStyle.SmallSize, PanelStyle.Muted, new Vector2(0, y), new Vector2(600, 36));
         y -= 80;
         Heading(frame, "Reduce flashing", y);
-        view.flashCaption = PanelKit.Caption(PanelKit.Button("flashBtn", frame, "Off", new Vector2(150, y), new Vector2(240, 64), PanelStyle.Neutral, view.ToggleFlash, fontSize: 28));
+        view.flashCaption = PanelKit.Caption(PanelKit.Button("flashBtn", frame, "Off", new Vector2(150, y), new Vector2(300, 64), PanelStyle.Neutral, view.ToggleFlash, fontSize: 24));
         y -= 90;
         Heading(frame, "Colour vision", y);
         view.visionCaption = PanelKit.Caption(PanelKit.Button("visionBtn", frame, "Off", new Vector2(150, y), new Vector2(300, 64), PanelStyle.Neutral, view.CycleVision, fontSize: 24));
