@@ -29,8 +29,21 @@ public class PostProcessWindowTest
             output.WriteLine($"SKIPPED: {display.SkipReason}");
             return;
         }
-        var dir = Path.Combine(Path.GetTempPath(), "lumaro-post-" + Guid.NewGuid().ToString("N"));
-        string sharp = Path.Combine(dir, "sharp.png"), blended = Path.Combine(dir, "blended.png");
+        var (a, b) = SharpThenBlurred(output, "post", overlayCamera, blur => blur.mysetitng.instensity = 0f);
+        int worst = 0;
+        for (int i = 0; i < a.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(a.Pixels[i] - b.Pixels[i]));
+        output.WriteLine($"largest channel difference: {worst}");
+        Assert.True(worst <= 2, $"a blend of no strength changed the picture (a channel by {worst}/255)");
+        if (overlayCamera) Assert.True(b.GetPixel(270, 480).r > 0.8f, "the overlay camera's object is drawn over the blended picture");
+    }
+
+    /// <summary>Runs the test scene in the window and returns its picture at frame 5, before a radial blur set up by
+    /// <paramref name="configure"/> is added to the main camera, and at frame 10, with it.</summary>
+    internal static (Texture2D Sharp, Texture2D Blurred) SharpThenBlurred(ITestOutputHelper output, string name, bool overlayCamera,
+        Action<RadialBlur> configure)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lumaro-" + name + "-" + Guid.NewGuid().ToString("N"));
+        string sharpPath = Path.Combine(dir, "sharp.png"), blurredPath = Path.Combine(dir, "blurred.png");
         output.WriteLine($"screenshots in {dir}");
 
         _ = new HeadlessPlatform();
@@ -49,29 +62,23 @@ public class PostProcessWindowTest
                 frame++;
                 if (frame == 5)
                 {
-                    RaylibHost.SaveScreenshot(sharp);
+                    RaylibHost.SaveScreenshot(sharpPath);
                     var blur = new RadialBlur();
                     blur.mysetitng.RadialBlurMat = new Material(Shader.RadialBlur);
-                    blur.mysetitng.instensity = 0f;
+                    configure(blur);
                     main!.renderFeatures.Add(blur);
                 }
                 if (frame == 10)
                 {
-                    RaylibHost.SaveScreenshot(blended);
+                    RaylibHost.SaveScreenshot(blurredPath);
                     Application.Quit();
                 }
             },
         };
         try { RaylibHost.Run(options); }
         finally { RenderPipeline.Reset(); RenderSettings.Reset(); }
-
-        var a = PictureDecoders.DecodeTexture("sharp", File.ReadAllBytes(sharp));
-        var b = PictureDecoders.DecodeTexture("blended", File.ReadAllBytes(blended));
-        int worst = 0;
-        for (int i = 0; i < a.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(a.Pixels[i] - b.Pixels[i]));
-        output.WriteLine($"largest channel difference: {worst}");
-        Assert.True(worst <= 2, $"a blend of no strength changed the picture (a channel by {worst}/255)");
-        if (overlayCamera) Assert.True(b.GetPixel(270, 480).r > 0.8f, "the overlay camera's object is drawn over the blended picture");
+        return (PictureDecoders.DecodeTexture("sharp", File.ReadAllBytes(sharpPath)),
+            PictureDecoders.DecodeTexture("blurred", File.ReadAllBytes(blurredPath)));
     }
 
     internal static Camera BuildScene(bool overlayCamera)

@@ -27,45 +27,11 @@ public class RadialBlurWindowTest
             output.WriteLine($"SKIPPED: {display.SkipReason}");
             return;
         }
-        var dir = Path.Combine(Path.GetTempPath(), "lumaro-blur-" + Guid.NewGuid().ToString("N"));
-        string sharpPath = Path.Combine(dir, "sharp.png"), blurredPath = Path.Combine(dir, "blurred.png");
-        output.WriteLine($"screenshots in {dir}");
-
-        _ = new HeadlessPlatform();
-        RenderPipeline.Reset();
-        RenderSettings.Reset();
-        Application.targetFrameRate = -1;
-        Camera? main = null;
-        int frame = 0;
-        var options = new RaylibHostOptions
+        var (sharp, drawn) = PostProcessWindowTest.SharpThenBlurred(output, "blur", overlayCamera: false, blur =>
         {
-            takeFocus = false, // a game in another test process keeps the focus
-            quitAfter = 20f,
-            onStart = () => main = PostProcessWindowTest.BuildScene(overlayCamera: false),
-            onFrame = () =>
-            {
-                frame++;
-                if (frame == 5)
-                {
-                    RaylibHost.SaveScreenshot(sharpPath);
-                    var blur = new RadialBlur();
-                    blur.mysetitng.RadialBlurMat = new Material(Shader.RadialBlur);
-                    blur.mysetitng.loop = taps;
-                    blur.mysetitng.blur = spread;
-                    main!.renderFeatures.Add(blur);
-                }
-                if (frame == 10)
-                {
-                    RaylibHost.SaveScreenshot(blurredPath);
-                    Application.Quit();
-                }
-            },
-        };
-        try { RaylibHost.Run(options); }
-        finally { RenderPipeline.Reset(); RenderSettings.Reset(); }
-
-        var sharp = PictureDecoders.DecodeTexture("sharp", File.ReadAllBytes(sharpPath));
-        var drawn = PictureDecoders.DecodeTexture("blurred", File.ReadAllBytes(blurredPath));
+            blur.mysetitng.loop = taps;
+            blur.mysetitng.blur = spread;
+        });
         var expected = Blur(sharp, taps, spread, 0.8f);
         var oneTap = Blur(sharp, 1, spread, 0.8f);
         double error = MeanDifference(drawn, expected), fromSharp = MeanDifference(sharp, expected), fromOneTap = MeanDifference(drawn, oneTap);
