@@ -2,7 +2,15 @@ using System.Diagnostics;
 using System.Diagnostics.Tracing;
 using System.Globalization;
 using Lumaro.Engine;
-using Lumaro.Game;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Player;
+using Lumaro.Game.Player.Files;
+using Lumaro.Game.Scenes;
 
 namespace Lumaro.Bench;
 
@@ -65,7 +73,7 @@ public static class RunBench
         RunPanelTemplates.Register();
         ContentPanelTemplates.Register();
         GameScene.Register();
-        RunServices.Reset();
+        GameServices.Reset();
         PlayerLocalData.SetAcceptProctol(1);
         return host;
     }
@@ -169,14 +177,14 @@ public static class RunBench
         One("AttkAction", () => role?.AttkAction());
         One("CameraRota", () => role?.CameraRota());
         One("PlayKnifeEff", () => role?.PlayKnifeEff());
-        One("Vibrate", () => RunServices.Vibrate(10));
+        One("Vibrate", () => GameServices.Get<IVibrator>().Vibrate(10));
     }
 
     private static int MeasureRun(SongData song, string mode, int loops, string dataDir, bool allocTypes, bool bisect)
     {
         bool endless = mode == SongDifficulty.Endless;
         var host = Fresh(dataDir);
-        RunServices.PlaySound = static _ => { };
+        GameServices.Use<ISounds>(new SilentSounds());
         RunLauncher.Play(song.SongName, mode, autoplay: true);
         var waited = Stopwatch.StartNew();
         while (GameManager.Instance is not { IsPlay: true } && RunLauncher.LastError == null && waited.Elapsed < TimeSpan.FromSeconds(30))
@@ -378,4 +386,9 @@ public static class RunBench
             }
         }
     }
+}
+
+file sealed class SilentSounds : ISounds
+{
+    public void PlaySound(string name) { }
 }

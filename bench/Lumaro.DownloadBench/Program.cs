@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Lumaro.Server;
 using Microsoft.Extensions.Logging.Abstractions;
+using Lumaro.Game.Content.Download;
 
 // Download throughput of the game's download manager against curl, both fetching the same files from our server
 // (static content, request logging off) on loopback in the same run, alternating, several rounds.

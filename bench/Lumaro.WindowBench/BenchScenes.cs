@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lumaro.Engine;
-using Lumaro.Game;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.WindowBench;
 

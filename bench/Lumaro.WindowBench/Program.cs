@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Lumaro.Engine;
 using Lumaro.Engine.Raylib;
-using Lumaro.Game;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.WindowBench;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Lumaro.Engine;
 using Lumaro.Engine.Raylib;
-using Lumaro.Game;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.App;
 

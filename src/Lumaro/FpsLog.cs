@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Lumaro.Engine;
-using Lumaro.Game;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.App;
 

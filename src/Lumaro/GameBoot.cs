@@ -1,5 +1,13 @@
 using Lumaro.Engine;
-using Lumaro.Game;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Menu;
+using Lumaro.Game.Player;
+using Lumaro.Game.Scenes;
+using QuorelTools;
 
 namespace Lumaro.App;
 

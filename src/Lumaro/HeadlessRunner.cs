@@ -1,4 +1,5 @@
 using Lumaro.Engine;
+using Lumaro.Game.Scenes;
 
 namespace Lumaro.App;
 
@@ -15,7 +16,7 @@ public static class HeadlessRunner
             host.Step();
             frame++;
             // Downloads and decodes take real time; the manual clock must not run past their time limits meanwhile.
-            if (Lumaro.Game.HeadlessPacing.WaitingForRealWork) Thread.Sleep(16);
+            if (Lumaro.Game.Scenes.HeadlessPacing.WaitingForRealWork) Thread.Sleep(16);
             if (options.Frames > 0 && frame >= options.Frames) break;
             if (options.QuitAfter > 0 && Time.unscaledTime >= options.QuitAfter) break;
         }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.App;
 
@@ -25,7 +26,7 @@ public static class JitWarmup
     {
         Started = true;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        var ours = new[] { typeof(Lumaro.Game.GameManager).Assembly, typeof(Lumaro.Engine.GameObject).Assembly, typeof(Lumaro.Engine.Raylib.RaylibHost).Assembly };
+        var ours = new[] { typeof(Lumaro.Game.Gameplay.GameManager).Assembly, typeof(Lumaro.Engine.GameObject).Assembly, typeof(Lumaro.Engine.Raylib.RaylibHost).Assembly };
         // The libraries they use too: the first sound decoded in a process compiled the MP3 decoder inside a frame.
         var assemblies = ours.Concat(ours.SelectMany(static a => a.GetReferencedAssemblies()).Where(static n => !IsFramework(n)).Distinct()
             .Select(static n => { try { return Assembly.Load(n); } catch (Exception e) when (e is IOException or BadImageFormatException) { return null; } })

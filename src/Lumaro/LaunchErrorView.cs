@@ -1,5 +1,6 @@
 using Lumaro.Engine;
-using Lumaro.Game;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Core;
 
 namespace Lumaro.App;
 

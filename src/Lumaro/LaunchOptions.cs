@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumaro.Game.Core;
 
 namespace Lumaro.App;
 
@@ -132,7 +133,7 @@ public sealed class LaunchOptions
                     break;
                 case "--vsync": o.Vsync = true; break;
                 case "--antialias":
-                    try { o.Antialias = Lumaro.Game.GameSettings.AntialiasArgument(args, ref i); }
+                    try { o.Antialias = Lumaro.Game.Core.GameSettings.AntialiasArgument(args, ref i); }
                     catch (InvalidDataException e) { throw new ArgumentException(e.Message); }
                     break;
                 case "--show-fps": o.ShowFps = true; break;

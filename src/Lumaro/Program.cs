@@ -1,4 +1,5 @@
 using Lumaro.Engine;
+using Lumaro.Game.Core;
 
 namespace Lumaro.App;
 
@@ -30,7 +31,7 @@ public static class Program
         Debug.OpenFile(Application.persistentDataPath);
         Application.contentRoot = AppContext.BaseDirectory;
         // Settings before anything decrypts: the data-file key and IV are read once, at first use.
-        Lumaro.Game.GameSettings.Load(args);
+        Lumaro.Game.Core.GameSettings.Load(args);
 
         try
         {

@@ -1,5 +1,8 @@
 using Lumaro.Engine;
-using Lumaro.Game;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Menu;
 
 namespace Lumaro.App;
 

@@ -1,5 +1,5 @@
-using Lumaro.Game;
 using Lumaro.Tools.Import;
+using Lumaro.Game.Content;
 
 namespace Lumaro.App;
 

@@ -1,5 +1,6 @@
 using Lumaro.Engine;
 using Lumaro.Engine.Raylib;
+using Lumaro.Game.Core;
 
 namespace Lumaro.App;
 
@@ -35,10 +36,10 @@ public static class WindowRunner
             screenshotPath = options.Screenshot,
             at = options.ScreenshotAt,
             quitAfter = options.QuitAfter > 0 ? options.QuitAfter : null,
-            targetFps = Lumaro.Game.GameSettings.Current.TargetFps,
+            targetFps = Lumaro.Game.Core.GameSettings.Current.TargetFps,
             emptyFramesToTime = fps != null ? 300 : 0,
-            vsync = Lumaro.Game.GameSettings.Current.Vsync,
-            antialias = Lumaro.Game.GameSettings.Current.Antialias,
+            vsync = Lumaro.Game.Core.GameSettings.Current.Vsync,
+            antialias = Lumaro.Game.Core.GameSettings.Current.Antialias,
             onStart = () =>
             {
                 JitWarmup.Start();

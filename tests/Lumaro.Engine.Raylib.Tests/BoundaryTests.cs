@@ -1,5 +1,6 @@
 using System.Reflection;
 using Xunit;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.Engine.Raylib.Tests;
 
@@ -7,7 +8,7 @@ public class BoundaryTests
 {
     [Theory]
     [InlineData(typeof(Lumaro.Engine.Engine))]
-    [InlineData(typeof(Lumaro.Game.RadialBlur))]
+    [InlineData(typeof(Lumaro.Game.Gameplay.RadialBlur))]
     public void Core_and_game_never_reference_raylib(Type fromAssembly)
     {
         // Raylib calls without a window kill the process: only the backend may reach them.

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Lumaro.Engine;
-using Lumaro.Game;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
+using Lumaro.Game.Player.Files;
 
 namespace Lumaro.Server.Tests;
 

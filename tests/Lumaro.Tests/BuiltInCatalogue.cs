@@ -1,5 +1,6 @@
 using Lumaro.Engine;
-using Lumaro.Game;
+using Lumaro.Game.Content;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.Tests;
 

@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
-using Lumaro.Game;
 using Xunit;
 using Xunit.Abstractions;
+using Lumaro.Game.Player;
+using Lumaro.Game.Player.Files;
 
 namespace Lumaro.Tests;
 

@@ -1,8 +1,8 @@
 using Lumaro.Engine;
 using Lumaro.Engine.Raylib.Tests;
-using Lumaro.Game;
 using Xunit;
 using Xunit.Abstractions;
+using Lumaro.Game.Core.Panels;
 
 namespace Lumaro.Tests;
 

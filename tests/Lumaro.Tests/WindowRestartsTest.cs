@@ -4,10 +4,15 @@ using Lumaro.App;
 using Lumaro.Engine;
 using Lumaro.Engine.Raylib;
 using Lumaro.Engine.Raylib.Tests;
-using Lumaro.Game;
 using Xunit;
 using Xunit.Abstractions;
-using UIType = Lumaro.Game.UIManager.UIType;
+using UIType = Lumaro.Game.Core.UIManager.UIType;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Player;
+using Lumaro.Game.Progress;
 
 namespace Lumaro.Tests;
 

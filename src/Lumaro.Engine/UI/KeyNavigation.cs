@@ -16,8 +16,8 @@ public static class KeyNavigation
     private static GameObject? frame;
     private static bool shown;
 
-    /// <summary>When it returns true the keys are left to the game (a run in play steers with them).</summary>
-    public static Func<bool> Suppress { get; set; } = static () => false;
+    /// <summary>Who may take the keys for itself (a run in play steers with them); null when nobody does.</summary>
+    public static IKeyTaker? Taker { get; set; }
 
     /// <summary>The highlighted button, if any.</summary>
     public static Button? Selected => shown ? selected : null;
@@ -29,7 +29,7 @@ public static class KeyNavigation
         int dy = (Down(KeyCode.Down) || Down(KeyCode.PadDown) ? 1 : 0) - (Down(KeyCode.Up) || Down(KeyCode.PadUp) ? 1 : 0);
         bool confirm = Down(KeyCode.Return) || Down(KeyCode.PadSouth);
         if (dx == 0 && dy == 0 && !confirm) { if (shown) Place(); return; }
-        if (Suppress()) { Hide(); return; }
+        if (Taker is { HasTheKeys: true }) { Hide(); return; }
         Collect();
         if (selected != null && !candidates.Contains(selected)) selected = null;
         if (confirm && shown && selected != null)
@@ -144,6 +144,6 @@ public static class KeyNavigation
         selected = null;
         shown = false;
         frame = null;
-        Suppress = static () => false;
+        Taker = null;
     }
 }

@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Ads;
 
 /// <summary>The source that played a rewarded video.</summary>
 public enum AdType

@@ -1,5 +1,5 @@
 using Lumaro.Engine;
-using Lumaro.Game;
+using Lumaro.Game.Core;
 
 namespace QuorelTools;
 

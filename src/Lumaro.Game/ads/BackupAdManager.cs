@@ -1,6 +1,6 @@
 using QuorelTools;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Ads;
 
 /// <summary>Rewarded-video service (filled in with the ad facade).</summary>
 public class BackupAdManager : Singleton<BackupAdManager>

@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content;
 
 /// <summary>Names from downloaded content that the game puts into file paths.</summary>
 public static class ContentNames

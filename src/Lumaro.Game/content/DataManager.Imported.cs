@@ -1,6 +1,7 @@
 using Lumaro.Engine;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content;
 
 /// <summary>The player's imported songs in the catalogue: listed after the song list's own songs, added and removed at run time.</summary>
 public sealed partial class DataManager

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player.Files;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content;
 
 /// <summary>
 /// The song catalogue: every record of the song list in file order and the lists derived from it, built on first

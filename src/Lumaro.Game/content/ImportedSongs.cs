@@ -3,8 +3,9 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
+using Lumaro.Game.Content.Levels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content;
 
 /// <summary>
 /// The player's own songs, imported from audio files: their records in "Imported/songs.json" of a data folder, their
@@ -98,7 +99,7 @@ public static class ImportedSongs
         foreach (var file in new[]
                  {
                      AudioPath(dataDir, levelId), CoverPath(dataDir, levelId),
-                     LevelPath(dataDir, entry.SongName, Level.NoteFileSuffix), LevelPath(dataDir, entry.SongName, Level.TerrainFileSuffix),
+                     LevelPath(dataDir, entry.SongName, LevelFiles.NoteFileSuffix), LevelPath(dataDir, entry.SongName, LevelFiles.TerrainFileSuffix),
                  })
         {
             try { File.Delete(file); }

@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content;
 
 /// <summary>One broken rule of a level file. <see cref="Row"/> counts the file's elements from 1; 0 is the whole file.
 /// A <see cref="Fatal"/> one is a level the game cannot play (it refuses the file); the others are content rules.

@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content;
 
 /// <summary>
 /// One song at one difficulty from a song list, with the player's records for it. The records live in the

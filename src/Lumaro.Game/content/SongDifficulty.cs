@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content;
 
 /// <summary>The mode texts of a run and of catalogue records.</summary>
 public static class SongDifficulty

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content;
 
 /// <summary>
 /// One record of a song list file (the main or the daily list) as its seventeen values, read by position. Written

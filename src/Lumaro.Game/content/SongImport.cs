@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content;
 
 /// <summary>
 /// The import of a player's audio file, as the executable provides it (the analysis lives with the content tools):

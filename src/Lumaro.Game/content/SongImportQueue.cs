@@ -1,6 +1,7 @@
 using Lumaro.Engine;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content;
 
 /// <summary>
 /// Takes files dropped onto the window and imports them one at a time on a worker thread, showing a progress bar;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content;
 
 /// <summary>
 /// The import's progress at the top of the window, above every panel: the file's name, a bar and how many files wait.

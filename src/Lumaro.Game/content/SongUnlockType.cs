@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content;
 
 /// <summary>The unlock kinds a catalogue record carries (no song is locked in play).</summary>
 public static class SongUnlockType

@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>
 /// Plays the game's sound effects by name, one player per sound made on first use from "Sounds/" + name, and owns the

@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>Events about catalogue records.</summary>
 public enum DataEvent

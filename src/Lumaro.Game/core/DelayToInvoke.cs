@@ -1,7 +1,7 @@
 using System.Collections;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>Delayed actions as routines of the calling component (they die with it).</summary>
 public static class DelayToInvoke

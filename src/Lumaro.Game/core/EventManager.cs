@@ -1,6 +1,7 @@
 using Lumaro.Engine;
+using Lumaro.Game.Gameplay;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>
 /// The bus for events without payload. Each closed type is its own registry, swept of destroyed owners after every

@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>Where content lives: URLs on the content server and paths in the persistent data folder.</summary>
 public static partial class GameConfig

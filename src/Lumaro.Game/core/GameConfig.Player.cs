@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>First-start defaults and limits of the player's stored state.</summary>
 public static partial class GameConfig

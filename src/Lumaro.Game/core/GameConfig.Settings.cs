@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>The settings of the build as the game reads them (values come from <see cref="GameSettings"/>).</summary>
 public static partial class GameConfig

@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>The game's constants. Content locations and the settings of the build live in the other parts of this class.</summary>
 public static partial class GameConfig

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>
 /// The settings of the build: compiled-in defaults, overridden by "settings.json" in the data folder, overridden by

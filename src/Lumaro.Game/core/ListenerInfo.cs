@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>One registration on the bus: the component that made it and its callback.</summary>
 public readonly record struct ListenerInfo<TAction>(Component? owner, TAction action) where TAction : Delegate

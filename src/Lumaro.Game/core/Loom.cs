@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>Hands work from any thread to the main thread: at the next frame, or once game time reaches a delay.</summary>
 public sealed class Loom : Component

@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>Events of the menus (values are stable numbers; some are raised by nothing and kept for their numbers).</summary>
 public enum MainSceneEvent

@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>The names of the game's sounds, under "Sounds/" in the resources.</summary>
 public static class MusicName

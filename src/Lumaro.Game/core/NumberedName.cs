@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>
 /// Names with a number on the end ("Star2", "scene_guang4/light_3", "DotHit5"), made once and kept: the run looks

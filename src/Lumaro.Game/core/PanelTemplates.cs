@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>Registers the templates of the shared services' own panels under "UIPanel/".</summary>
 public static class PanelTemplates

@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>
 /// Base of the managers reached through a static <c>Instance</c>: the getter makes a scene object named after the

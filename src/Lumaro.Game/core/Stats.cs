@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>Small statistics of timing samples.</summary>
 public static class Stats

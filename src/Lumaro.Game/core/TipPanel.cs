@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>The transient message panel (<see cref="UIManager.ShowTip"/>): hides itself when its time runs out.</summary>
 public sealed class TipPanel : UIBase

@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 public sealed partial class UIManager
 {

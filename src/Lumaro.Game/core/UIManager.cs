@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>
 /// Owner of every panel in both scenes: one instance per panel type, made from its template on first show and kept;
@@ -25,8 +25,6 @@ public sealed partial class UIManager : Component
     private readonly Stack<UIBase> panelStack = new();
 
     /// <summary>Whether a full-screen in-house ad is showing; the back key is ignored then.</summary>
-    // TODO: read OurAdsManager.IsAdShowing() once the ad facade lands.
-    public static Func<bool> IsAdShowing { get; set; } = static () => false;
 
     /// <summary>The live manager; makes a persistent "UIManager" canvas object when none exists.</summary>
     public static UIManager Instance
@@ -89,7 +87,7 @@ public sealed partial class UIManager : Component
     /// whose template is not registered, is left as it is.</summary>
     public void Preload(UIType type)
     {
-        if (panelDict.ContainsKey(type) || !Resources.HasTemplate(uiPath + UInames[(int)type])) return;
+        if (panelDict.ContainsKey(type) || !HasPanel(type)) return;
         var panel = CreatePanel(type);
         panel.gameObject.SetActive(false);
         panelDict[type] = panel;
@@ -158,7 +156,7 @@ public sealed partial class UIManager : Component
 
     protected override void Update()
     {
-        if (!Input.BackPressed || IsAdShowing()) return;
+        if (!Input.BackPressed || GameServices.Get<IRewardVideo>().IsShowing) return;
         if (panelStack.Count > 0)
         {
             var top = panelStack.Peek();
@@ -168,7 +166,7 @@ public sealed partial class UIManager : Component
         else if (IsActive(UIType.MAIN) && !IsActive(UIType.DOWNLOAD))
         {
             // A build without the exit dialog keeps the menu rather than failing on the missing panel.
-            if (!Resources.HasTemplate(uiPath + UInames[(int)UIType.RATE]))
+            if (!HasPanel(UIType.RATE))
             {
                 Debug.Log("panel RATE is not in this build yet");
                 return;
@@ -177,6 +175,9 @@ public sealed partial class UIManager : Component
             (rate as IExitModePanel)?.SetIsExit(true);
         }
     }
+
+    /// <summary>Whether this build has the panel of <paramref name="type"/> (its template is registered).</summary>
+    public static bool HasPanel(UIType type) => Resources.HasTemplate(uiPath + UInames[(int)type]);
 
     private UIBase CreatePanel(UIType type)
     {
@@ -193,6 +194,5 @@ public sealed partial class UIManager : Component
     internal static void ResetForTests()
     {
         _instance = null;
-        IsAdShowing = static () => false;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>Small builders for the interface trees the panel templates and the gallery make in code.</summary>
 internal static class UiParts

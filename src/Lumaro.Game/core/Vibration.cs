@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>
 /// The device vibration service. A desktop machine has no vibrator: a request is recorded and announced through

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>A one-time notice: made once, it records that the player has seen it; both its buttons close it.</summary>
 public sealed class WarnPanel : UIBase

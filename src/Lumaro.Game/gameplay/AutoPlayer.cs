@@ -1,7 +1,11 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// Plays a run by itself: starts it with a drag, steers into the lane of the nearest coming note, keeps out of
@@ -36,8 +40,8 @@ public sealed class AutoPlayer : Component
             if (guideWait >= guidePause) { guideWait = 0; gm.LiftFinger(); }
             return;
         }
-        if (!gm.IsPlay && gm.EndReason == null && UIManager.Instance.GetPanel(UIManager.UIType.REVIVE) is RevivePanel revive
-            && revive.gameObject.activeSelf)
+        if (!gm.IsPlay && gm.EndReason == null && UIManager.Instance.GetPanel(UIManager.UIType.REVIVE) is { } panel
+            && panel is IReviveOffer revive && panel.gameObject.activeSelf)
         {
             // Nobody is there to take the revive: decline it, so the run ends as the death it is.
             declineWait += Time.unscaledDeltaTime;

@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>Widens its camera's field of view on screens taller than 16:9 (linear in the aspect, through 20:9).</summary>
 public sealed class CameraSetting : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>Ribbons of colour drifting down over the results while a star is won; looks only.</summary>
 public sealed class Confetti : Component

@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>The online mode's "3, 2, 1, GO" before the battle starts by itself (3.5 s in all).</summary>
 public sealed class CountDownView : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>A one-shot appearance of an interface element each time it is shown: it opens sideways, holds, and
 /// fades out, leaving nothing on screen once its moment has passed.</summary>

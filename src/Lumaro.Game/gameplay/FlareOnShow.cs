@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>A one-shot flare of a scene object each time it is shown: it swells, then shrinks to nothing and hides
 /// itself, so a burst of light never lingers as a flat disc in front of the interface. Shown at every strike, so it

@@ -1,6 +1,9 @@
 using Lumaro.Engine;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+using Lumaro.Game.Core;
+
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// The player's audio offset (<see cref="PlayerOptions.AudioOffsetMs"/>): the music plays that far ahead of the track

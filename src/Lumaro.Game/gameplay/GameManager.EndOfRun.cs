@@ -1,7 +1,10 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>Endless loops, the finish, death, game over and the revive decision.</summary>
 public partial class GameManager
@@ -88,23 +91,23 @@ public partial class GameManager
         GlobalClock.Pause();
         Status = GameStatus.GameOver;
         feverUiEffect?.SetActive(false);
-        if (rebornTimes > 0) RunServices.ShowPanel(UIManager.UIType.REVIVE, true);
+        if (rebornTimes > 0) GameServices.Get<IPanels>().ShowPanel(UIManager.UIType.REVIVE, true);
         else if (PlayerLocalData.IsAcceptProctol())
         {
             EndRun(deathCause);
             if (IsOnlineMode) EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.Death, this);
-            RunServices.ShowPanel(IsOnlineMode ? UIManager.UIType.BATTLEEND : UIManager.UIType.GAMEOVER, false);
+            GameServices.Get<IPanels>().ShowPanel(IsOnlineMode ? UIManager.UIType.BATTLEEND : UIManager.UIType.GAMEOVER, false);
         }
         else
         {
             EndRun(deathCause);
-            RunServices.ShowPanel(UIManager.UIType.PROTOCO, false);
+            GameServices.Get<IPanels>().ShowPanel(UIManager.UIType.PROTOCO, false);
         }
 
         if (DataManager.Instance.fallDieCount > 1 && !PlayerLocalData.IsDontShowGuide())
         {
             DataManager.Instance.fallDieCount = 0;
-            RunServices.ShowPanel(UIManager.UIType.GUIDER, true);
+            GameServices.Get<IPanels>().ShowPanel(UIManager.UIType.GUIDER, true);
         }
     }
 
@@ -113,7 +116,7 @@ public partial class GameManager
         if (!isReborn)
         {
             EndRun(deathCause);
-            RunServices.ShowPanel(IsOnlineMode ? UIManager.UIType.BATTLEEND : UIManager.UIType.GAMEOVER, false);
+            GameServices.Get<IPanels>().ShowPanel(IsOnlineMode ? UIManager.UIType.BATTLEEND : UIManager.UIType.GAMEOVER, false);
             return;
         }
         roleControler?.IdleAction();

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>Jump windows, the jump arc, landings, falls and the guide song's jump prompt.</summary>
 public partial class GameManager
@@ -77,7 +80,7 @@ public partial class GameManager
         if (!isJump || jumpTime > 0) return y;
         if (current.Type is TerrainType.Air or TerrainType.HighPoint)
         {
-            RunServices.PlaySound("fall");
+            GameServices.Get<ISounds>().PlaySound("fall");
             isFallDie = true;
             this.DelayToInvokeDo(() =>
             {
@@ -122,7 +125,7 @@ public partial class GameManager
         EventManager<GameSceneEvent, float>.PostNotification(GameSceneEvent.RoleDieAnimation, this, 2f);
         roleControler?.JumpAction();
         if (role != null) role.transform.DOLocalMoveY(role.transform.localPosition.Y - 1.5f, 2f);
-        RunServices.PlaySound("fall");
+        GameServices.Get<ISounds>().PlaySound("fall");
     }
 
     /// <summary>Pauses the guide song at its first take-off and prompts the player to lift the finger.</summary>

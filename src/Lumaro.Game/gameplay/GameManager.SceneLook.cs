@@ -1,6 +1,7 @@
 using Lumaro.Engine;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>Colour sets switched on key beats and the tunnel lights switched on core beats.</summary>
 public partial class GameManager

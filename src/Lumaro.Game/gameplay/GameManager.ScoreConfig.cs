@@ -1,4 +1,6 @@
-namespace Lumaro.Game;
+using Lumaro.Game.Content.Levels;
+
+namespace Lumaro.Game.Gameplay;
 
 public partial class GameManager
 {

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>Strikes, multi-hit notes, beat judging, score, combo, stars and crowns, fever and shards.</summary>
 public partial class GameManager
@@ -51,7 +54,7 @@ public partial class GameManager
     {
         if (note.Type == NoteType.Coin)
         {
-            RunServices.PlaySound("brokeCoin");
+            GameServices.Get<ISounds>().PlaySound("brokeCoin");
             PlayCoinEffect(note.transform.localPosition);
             if (level != null) level.TakeBack(note);
             else GameObject.Destroy(note.gameObject);
@@ -63,10 +66,10 @@ public partial class GameManager
         {
             if (note.Type == NoteType.Star)
             {
-                RunServices.PlaySound("star");
+                GameServices.Get<ISounds>().PlaySound("star");
                 PlayStarEffect(note.transform.localPosition);
             }
-            else RunServices.PlaySound("hit35");
+            else GameServices.Get<ISounds>().PlaySound("hit35");
             TouchFlash(note.Type);
             if (note.Type == NoteType.Normal && level != null) OffsetAdvice.Strike(GlobalClock.GetTrackTime(SongSpeed), note.Time, level.timeDur);
             AddCombo(1);
@@ -75,7 +78,7 @@ public partial class GameManager
             if (level != null)
                 foreach (var beat in level.OrgNoteDataList)
                     if (beat.Time == note.Time) { beat.IsTrigger = true; break; }
-            RunServices.Vibrate((int)((IsFever ? 1.5f : 1f) * PlayerLocalData.Vibration));
+            GameServices.Get<IVibrator>().Vibrate((int)((IsFever ? 1.5f : 1f) * PlayerLocalData.Vibration));
         }
 
         switch (note.Type)
@@ -83,12 +86,12 @@ public partial class GameManager
             case NoteType.MoreHit:
                 break;
             case NoteType.Boom when !IsFever:
-                RunServices.PlaySound("dead");
+                GameServices.Get<ISounds>().PlaySound("dead");
                 roleControler?.DeadAction();
                 EventManager<GameSceneEvent, float>.PostNotification(GameSceneEvent.RoleDieAnimation, this, 2f);
                 break;
             case NoteType.Boom:
-                RunServices.PlaySound("hit35");
+                GameServices.Get<ISounds>().PlaySound("hit35");
                 RemoveCue(note);
                 break;
             case NoteType.Star:
@@ -165,7 +168,7 @@ public partial class GameManager
             ShowMiss();
         }
         triggerIndex += 1;
-        if (IsOnlineMode) RunServices.BattleUserListSort();
+        if (IsOnlineMode) GameServices.Get<IBattle>().UserListSort();
     }
 
     public void AddScore(int num)
@@ -209,7 +212,7 @@ public partial class GameManager
 
     public void IntoFever(float seconds)
     {
-        RunServices.PlaySound("fever");
+        GameServices.Get<ISounds>().PlaySound("fever");
         IsFever = true;
         feverEnergy = 0;
         feverUiEffect?.SetActive(!PlayerOptions.ReducedFlash);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>The run's interface: score and combo pops, the fever and progress bars, the star slots, the touch
 /// flash and the miss sign, all as tweens on the widgets the scene gives.</summary>

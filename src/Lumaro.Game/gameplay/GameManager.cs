@@ -1,7 +1,12 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
+using Lumaro.Game.Progress;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// The controller of one run in the game scene: set-up, level start, start and resume, the per-frame rules and the
@@ -238,9 +243,9 @@ public partial class GameManager : Component
 
     private void OnRestart()
     {
-        RunServices.HideAllPanels();
-        RunServices.ShowPanel(UIManager.UIType.DOWNLOAD, false);
-        RunServices.Relaunch(CurrentSong, CurSongDiff);
+        GameServices.Get<IPanels>().HideAllPanels();
+        GameServices.Get<IPanels>().ShowPanel(UIManager.UIType.DOWNLOAD, false);
+        GameServices.Get<IRunLauncher>().Relaunch(CurrentSong, CurSongDiff);
     }
 
     private void OnResumeTouch()
@@ -400,7 +405,7 @@ public partial class GameManager : Component
         if (Status != GameStatus.Ready) Status = GameStatus.SettingPause;
         feverUiEffect?.SetActive(false);
         IsCanTouch = false;
-        (RunServices.ShowPanel(UIManager.UIType.SETTING, true) as SettingPanel)?.SetIsGameing(true);
+        (GameServices.Get<IPanels>().ShowPanel(UIManager.UIType.SETTING, true) as IInGamePanel)?.SetIsGameing(true);
     }
 
     protected override void OnApplicationFocus(bool focused)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// A guide animation of a finger on the glass: pressing (the pad sinks in and a ring shrinks onto it) or releasing

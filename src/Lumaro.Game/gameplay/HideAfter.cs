@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>Shows its object for a while, then hides it (on game time), so a short effect can be reused.</summary>
 public sealed class HideAfter : Component

@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>Makes an object of a kind.</summary>
 public interface IFactory<T, TE>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// Keys and the gamepad in a run, acting through the touch area exactly as a finger would: a steering key moves
@@ -10,7 +12,7 @@ namespace Lumaro.Game;
 /// can be started and played with the arrows alone and a tap of the hold key jumps. Nothing happens while a panel
 /// is open: keys then drive the panel.
 /// </summary>
-public sealed class KeySteering : Component
+public sealed class KeySteering : Component, IKeyTaker
 {
     /// <summary>Lane centres in the character's x.</summary>
     public const float laneWidth = 0.125f, firstLane = -0.25f;
@@ -28,7 +30,14 @@ public sealed class KeySteering : Component
     private int heldDir;
     private float fingerX;
 
-    protected override void Awake() => KeyNavigation.Suppress = RunHasTheKeys;
+    protected override void Awake() => KeyNavigation.Taker = this;
+
+    protected override void OnDestroy()
+    {
+        if (KeyNavigation.Taker == this) KeyNavigation.Taker = null;
+    }
+
+    bool IKeyTaker.HasTheKeys => RunHasTheKeys();
 
     protected override void Update()
     {

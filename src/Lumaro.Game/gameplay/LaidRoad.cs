@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// The road pieces laid most recently, looked up by request number (the order <see cref="Level.CreateRoad"/> laid

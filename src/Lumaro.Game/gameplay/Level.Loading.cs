@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player.Files;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// The loading half of the level builder: reads a song's terrain and note files (the downloaded copy before the
@@ -11,8 +15,8 @@ namespace Lumaro.Game;
 /// </summary>
 public partial class Level : Component
 {
-    public const string NoteFileSuffix = "-hard";
-    public const string TerrainFileSuffix = "-terrain";
+    public const string NoteFileSuffix = LevelFiles.NoteFileSuffix;
+    public const string TerrainFileSuffix = LevelFiles.TerrainFileSuffix;
 
     public List<TerrainData> TerrainDataList { get; } = new(512);
     public List<NoteData> NoteDataList { get; } = new(512);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Levels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// Lays the road one piece per beat along +z, a fixed number of pieces ahead of the character, and stands the notes

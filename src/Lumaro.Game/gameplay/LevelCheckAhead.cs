@@ -1,7 +1,10 @@
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Player.Files;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// The level rules checked ahead, on a worker, while the download panel shows: the check of a song's two files takes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>The run's own meshes beyond the built-in primitives: a star, a crown, a slash arc. Made once, shared.</summary>
 public static class LookMeshes

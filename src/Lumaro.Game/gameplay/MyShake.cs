@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// A damped back-and-forth shake of its own object's local position and angles over <see cref="cycleCount"/> cycles

@@ -1,4 +1,6 @@
-namespace Lumaro.Game;
+using Lumaro.Game.Content.Levels;
+
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>The bomb's note component.</summary>
 public class NoteBoom : NoteObject

@@ -1,6 +1,7 @@
 using Lumaro.Engine;
+using Lumaro.Game.Content.Levels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// Holds the note templates and the notes taken back from the road. A new note reuses a parked one of its kind when

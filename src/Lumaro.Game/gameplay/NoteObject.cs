@@ -1,6 +1,7 @@
 using Lumaro.Engine;
+using Lumaro.Game.Content.Levels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>A note standing on the road: a copy of its record's fields.</summary>
 public class NoteObject : Component

@@ -1,6 +1,8 @@
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// What the last run says about the audio offset: each strike's time against the moment the body meets the note on

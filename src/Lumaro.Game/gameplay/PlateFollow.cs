@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>A backing plate that follows a text which moves and fades by itself (the miss sign): same place, and
 /// a share of its alpha, so the plate is seen exactly while the text is.</summary>

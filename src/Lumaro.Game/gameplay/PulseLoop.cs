@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>A looping breath of an interface element or scene object while it is shown: scale up and back, and the
 /// alpha of its group down and back. Starts over when shown again (or when the run's set-up killed every tween).</summary>

@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// Full-screen radial blur of the render pipeline: each camera frame the pass blurs a downsampled copy of the

@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// The rules of the results screen for a run that passed S stars (3 per completed pass) on a song that had L stars

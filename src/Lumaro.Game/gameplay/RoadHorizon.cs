@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// The far end of the road as the run camera sees it. The road is laid only a few beats ahead of the character, so

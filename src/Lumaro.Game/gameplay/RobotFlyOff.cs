@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// A struck multi-hit robot's fly-off: it grows, flies up and ahead, blooms, shrinks to half and back, hides and is

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>The multi-hit robot's idle hover and its recoil each time its animator takes an "attack" hit.</summary>
 public sealed class RobotPose : Component

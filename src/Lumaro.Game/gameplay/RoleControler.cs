@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// The character's animations, slash effects, intro and finish camera moves and the multi-hit strike sequence.
@@ -170,7 +172,7 @@ public class RoleControler : Component
         GameManager.Instance?.FinishRun();
         var panel = !PlayerLocalData.IsAcceptProctol() ? UIManager.UIType.PROTOCO
             : GameManager.Instance is { IsOnlineMode: true } ? UIManager.UIType.BATTLEEND : UIManager.UIType.GAMEOVER;
-        RunServices.ShowPanel(panel, false);
+        GameServices.Get<IPanels>().ShowPanel(panel, false);
     }
 
     /// <summary>A normal slash, alternating its two animations.</summary>
@@ -280,7 +282,7 @@ public class RoleControler : Component
         float replay = num switch { 1 => 0.16f, 2 => 0.3f, 5 => 0.38f, _ => -1f };
         if (replay > 0 && moreHitKnife != null)
             this.CallLater(replayKnife ??= () => { if (moreHitKnife != null) Replay(moreHitKnife); }, replay);
-        RunServices.PlaySound("hit35");
+        GameServices.Get<ISounds>().PlaySound("hit35");
     }
 
     private static void TakeBack(NoteObject note)
@@ -294,7 +296,7 @@ public class RoleControler : Component
     /// <summary>The struck multi-hit note flies off, blooms, and is taken off the road.</summary>
     public void MoreHitRemoveEff(NoteObject note)
     {
-        RunServices.PlaySound("hit35");
+        GameServices.Get<ISounds>().PlaySound("hit35");
         (flyOffs ??= new RobotFlyOff.Pool(TakeBack, 2)).Play(note);
     }
 }

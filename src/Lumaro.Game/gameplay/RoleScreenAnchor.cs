@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>Pins an interface element to the character's feet as the run camera sees them, so an effect drawn on
 /// the canvas (the touch flash) reads as a ring on the road under the character.</summary>

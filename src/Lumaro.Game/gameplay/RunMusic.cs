@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// The run's music player: an audio source routed to a mixer group whose "Pitch" shifts the tone back while the

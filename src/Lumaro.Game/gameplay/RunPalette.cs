@@ -1,6 +1,7 @@
 using Lumaro.Engine;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// The colours of what a player must tell apart in a run: notes, star notes, bombs, coins and the take-off and

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// Builds the run's interface on the game scene's canvas and hands its widgets to the controller: the full-screen

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>The scarf's tail: a chain of links that streams back in the wind of the run, ripples along its length,
 /// swings out when the character changes lane and hangs when it stands still. Looks only.</summary>

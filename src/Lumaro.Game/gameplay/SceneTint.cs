@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>Eases the fog and the sky of the run towards the current colour set's mist, so a key beat's colour
 /// change washes over the whole picture instead of only the shared materials. The change itself lands as a brief

@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// The halves of one kind of struck note: those waiting hidden for a strike, and every one made. Endless passes speed

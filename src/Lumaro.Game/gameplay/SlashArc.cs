@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>The bright crescent of a sword swing next to a slash effect: flashes in, sweeps a little and fades.</summary>
 public sealed class SlashArc : Component

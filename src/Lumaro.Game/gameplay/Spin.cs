@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>Turns its object about its local axes at a steady rate (degrees per second), on game time.</summary>
 public sealed class Spin : Component

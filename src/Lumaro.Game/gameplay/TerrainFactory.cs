@@ -1,6 +1,7 @@
 using Lumaro.Engine;
+using Lumaro.Game.Content.Levels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>Holds the road templates and a pool of pieces left behind the character.</summary>
 public sealed class TerrainFactory : IFactory<TerrainObject, TerrainType>

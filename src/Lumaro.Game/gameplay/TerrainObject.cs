@@ -1,6 +1,7 @@
 using Lumaro.Engine;
+using Lumaro.Game.Content.Levels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>One road piece and the beat of terrain it shows.</summary>
 public class TerrainObject : Component

@@ -1,6 +1,8 @@
 using Lumaro.Engine;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>The character's strike: every note its trigger volume enters is reported.</summary>
 public sealed class TestTrigger : Component

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// The full-screen touch area of a run: the first drag starts the run, a drag after a pause or a revive resumes it,

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>Ten coins that burst out around a point, pop, and fly one after another into the coin counter, which
 /// bounces as each lands.</summary>

@@ -1,6 +1,10 @@
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Download;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>
 /// Song covers: the built-in picture "Pictures/" + id, else the downloaded file in the data folder's "pictures",

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>Four bouncing bars over a cover while its preview plays (the animated notes of the row).</summary>
 public sealed class EqualizerBars : Component

@@ -1,7 +1,9 @@
 using System.Collections;
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>The menu music: the offered song's own audio, falling back to the menu's clip "mainBGM".</summary>
 public sealed partial class MainView

@@ -1,8 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Menu.Role;
+using Lumaro.Game.Player;
+using Lumaro.Game.Progress;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>
 /// The main menu panel: the player's coins, stars and energy, the song the menu offers next with its turning cover,
@@ -51,10 +57,10 @@ public sealed partial class MainView : UIBase
         if (audioSoure != null) audioSoure.volume = PlayerLocalData.BgmVolume;
         if (videoAddCoinText != null) videoAddCoinText.text = "+" + GameConfig.addVideoCoin;
         EventManager<MainSceneEvent>.AddListener(MainSceneEvent.RefreshCoinLife, this, _ => RefreshDataText());
-        EventManager<MainSceneEvent>.AddListener(MainSceneEvent.DailyRedRefresh, this, _ => dailyRedSP?.SetActive(MenuServices.DailyHaveReward()));
+        EventManager<MainSceneEvent>.AddListener(MainSceneEvent.DailyRedRefresh, this, _ => dailyRedSP?.SetActive(GameServices.Get<IDailySong>().HaveGetReward()));
         EventManager<MainSceneEvent>.AddListener(MainSceneEvent.TaskRedRefresh, this, _ =>
         {
-            taskRedSP?.SetActive(MenuServices.TaskCanReward());
+            taskRedSP?.SetActive(GameServices.Get<ITasks>().GetCanReward());
             RefreshMoreGameRed();
         });
         EventManager<MainSceneEvent, bool>.AddListener(MainSceneEvent.PayBgm, this, (_, play) =>
@@ -134,13 +140,13 @@ public sealed partial class MainView : UIBase
         RefreshNextSong();
         songListView?.RefreshItems();
         newSP?.SetActive(DataManager.Instance.GetNewSongList().Count != PlayerLocalData.GetNewSongNum());
-        taskRedSP?.SetActive(MenuServices.TaskCanReward());
+        taskRedSP?.SetActive(GameServices.Get<ITasks>().GetCanReward());
         RefreshMoreGameRed();
         if (onlineBtn != null)
         {
             onlineBtn.sprite = PlayerLocalData.PlayerStar <= GameConfig.unlockMatchNum - 1 ? onlineBtnSp[1] : onlineBtnSp[0];
         }
-        dailyRedSP?.SetActive(MenuServices.DailyHaveReward());
+        dailyRedSP?.SetActive(GameServices.Get<IDailySong>().HaveGetReward());
         songListView?.StopAllItemListen();
     }
 
@@ -167,7 +173,7 @@ public sealed partial class MainView : UIBase
         SetUpMusic(nextSongData);
     }
 
-    public void RefreshMoreGameRed() => moreGameRed?.ShowCount(MenuServices.NewPromoAppCount());
+    public void RefreshMoreGameRed() => moreGameRed?.ShowCount(GameServices.Get<IPromotion>().NewAppCount);
 
     /// <summary>Selects a tab and reloads the list; the same tab again reloads only the favourites.</summary>
     public void ShowSongList(int index)
@@ -210,7 +216,7 @@ public sealed partial class MainView : UIBase
     public void MoreGameBtnClick()
     {
         Tap();
-        PanelServices.LogEvent("moregame");
+        GameServices.Get<IAnalytics>().LogEvent("moregame");
         MenuPanels.Show(UIManager.UIType.MOREGAME, true);
     }
 
@@ -223,7 +229,7 @@ public sealed partial class MainView : UIBase
     public void CoinVideoBtnClick()
     {
         Tap();
-        PanelServices.ShowRewardVideo("video_get_coin_main", success =>
+        GameServices.Get<IRewardVideo>().ShowRewardVideo("video_get_coin_main", success =>
         {
             if (!success) { Loom.QueueOnMainThread(() => UIManager.Instance.ShowTip("The AD is loading!", 1.5f)); return; }
             Loom.QueueOnMainThread(() =>
@@ -231,7 +237,7 @@ public sealed partial class MainView : UIBase
                 PlayerLocalData.Coin += GameConfig.addVideoCoin;
                 RefreshDataText();
                 UIManager.Instance.ShowTip("Got " + GameConfig.addVideoCoin + " coins.", 1.5f);
-                PanelServices.AddTaskProgress(PanelServices.VIDEO, 1);
+                GameServices.Get<ITasks>().AddCompValueByType(TaskData.TaskType.VIDEO, 1);
                 if (coinObj != null)
                     CollectCoinsEff.CollectCoin(gameObject, Vector3.Zero, LocalPosition(coinObj), coinObj, null);
             });
@@ -261,14 +267,14 @@ public sealed partial class MainView : UIBase
             UIManager.Instance.ShowTip("Get " + GameConfig.unlockMatchNum + " stars to unlock!", 3f);
             return;
         }
-        if (!MenuServices.NetworkAvailable())
+        if (!NetworkTool.IsNetworkReachability())
         {
             UIManager.Instance.ShowTip("Please check your network!", 4f);
             return;
         }
         if (!MenuPanels.Exists(UIManager.UIType.MATCH)) { MenuPanels.Show(UIManager.UIType.MATCH, false); return; }
         UIManager.Instance.HideAllPanel(false);
-        MenuServices.StartMatch(false);
+        GameServices.Get<IBattle>().Match(false);
         MenuPanels.Show(UIManager.UIType.MATCH, false);
     }
 

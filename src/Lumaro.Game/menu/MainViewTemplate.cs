@@ -1,7 +1,12 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Menu.Role;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>
 /// The template "UIPanel/MainView" on the 720 x 1280 canvas: the counters along the top, the offered song (turning

@@ -1,6 +1,10 @@
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Scenes;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>
 /// Where the menus' play buttons start a run: the menus close and the level download panel prepares the song and
@@ -22,7 +26,7 @@ public static class MenuLaunch
     /// <summary>Loads the main menu scene; <paramref name="loaded"/> runs once it is built.</summary>
     public static void GoHome(Action? loaded = null)
     {
-        var op = SceneManager.LoadSceneAsync(MainScene.Name);
+        var op = SceneManager.LoadSceneAsync(SceneNames.Main);
         if (loaded != null) op.completed += _ => loaded();
     }
 }

@@ -1,6 +1,8 @@
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Modes;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>Registers the menus' templates under "UIPanel/" (main view, leaderboard) and the flying coin.</summary>
 public static class MenuPanelTemplates

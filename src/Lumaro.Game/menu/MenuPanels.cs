@@ -1,6 +1,7 @@
 using Lumaro.Engine;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>
 /// Opens the panels the menus lead to. A screen that this build does not have yet is not an error: its button shows
@@ -11,7 +12,7 @@ public static class MenuPanels
     /// <summary>What a button of a screen still to come says.</summary>
     public const string comingSoon = "Coming soon!";
 
-    public static bool Exists(UIManager.UIType type) => Resources.HasTemplate(UIManager.uiPath + UIManager.UInames[(int)type]);
+    public static bool Exists(UIManager.UIType type) => UIManager.HasPanel(type);
 
     /// <summary>Shows the panel and returns it, or shows the tip and returns null when it does not exist yet.</summary>
     public static UIBase? Show(UIManager.UIType type, bool animation)

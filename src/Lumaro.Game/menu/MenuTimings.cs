@@ -1,6 +1,7 @@
 using Lumaro.Engine;
+using Lumaro.Game.Content.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>
 /// Two figures of the menus, written to the log: how long after launch the main menu first stands with its songs,

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>
 /// A frame-rate readout for development, off unless the "showFps" setting or the --show-fps option turns it on:

@@ -1,7 +1,10 @@
 using System.Collections;
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Download;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>The audition preview of a row: one preview at a time, the menu music paused while it plays.</summary>
 public sealed partial class SongItem

@@ -1,7 +1,12 @@
 using System.Collections;
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Modes;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>
 /// One row of the song list (or the results screen's next-song tile): cover, title, new/hot badge, the star or crown
@@ -196,7 +201,7 @@ public sealed partial class SongItem : Component
         if (curSong == null) return;
         AudioManager.Instance.PlaySound(MusicName.btn, true, false);
         bool fav = !curSong.IsFavorite;
-        if (fav) PanelServices.LogEvent("favorite");
+        if (fav) GameServices.Get<IAnalytics>().LogEvent("favorite");
         if (favBtn != null) favBtn.sprite = favSp[fav ? 1 : 0];
         favBtn?.transform.DOKill();
         favBtn?.transform.DOScale(1.25f, 0.1f).SetLoops(2, LoopType.Yoyo);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>The song row: a framed card with the cover and its preview button, title, record, favourite, leaderboard
 /// and play buttons; and the advertisement tile shown instead on advertisement rows.</summary>

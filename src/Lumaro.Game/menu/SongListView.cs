@@ -1,7 +1,10 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>
 /// The song list of the main view on the recycling list: the rows of the chosen tab (new, all, hot, favourites), the
@@ -53,7 +56,7 @@ public sealed class SongListView : LoopScrollContent
             shownType = indexType;
             songList.Clear();
             songList.AddRange(rows);
-            if (indexType == 1 && MenuServices.PromoAppCount() > 0) InsertAdRows(songList);
+            if (indexType == 1 && GameServices.Get<IPromotion>().AppCount > 0) InsertAdRows(songList);
         }
         StopAllItemListen();
         Reloads++;

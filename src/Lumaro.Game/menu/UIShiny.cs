@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Menu;
 
 /// <summary>A light streak sweeping across a picture again and again (the picture should clip its children).</summary>
 public sealed class UIShiny : Component

@@ -1,6 +1,7 @@
 using Lumaro.Engine;
+using Lumaro.Game.Content;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Modes;
 
 /// <summary>Avatar pictures by name from the built-in "Avatar/" folder; a name with no picture gives null.</summary>
 public static class AvatarPictures

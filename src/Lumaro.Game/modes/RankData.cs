@@ -1,4 +1,7 @@
-namespace Lumaro.Game;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
+
+namespace Lumaro.Game.Modes;
 
 /// <summary>One entry of a leaderboard: a person (only name, avatar and id are used) and a score.</summary>
 public sealed class RankData

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Modes;
 
 /// <summary>One leaderboard row: medal or place, avatar, name and score; the player's own row says "You".</summary>
 public sealed class RankItem : Component

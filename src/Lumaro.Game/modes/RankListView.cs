@@ -1,6 +1,7 @@
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Modes;
 
 /// <summary>The leaderboard list from the fourth place on, on the recycling list; rows read the live board.</summary>
 public sealed class RankListView : LoopScrollContent

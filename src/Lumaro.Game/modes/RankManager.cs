@@ -1,6 +1,8 @@
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Modes;
 
 /// <summary>
 /// The generated leaderboards: one board of 100 invented players for the song asked for last, kept for the life of

@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Modes;
 
 /// <summary>
 /// The leaderboard of one song: a podium of the first three and the list from the fourth place on. The player's

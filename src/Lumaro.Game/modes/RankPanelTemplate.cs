@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Modes;
 
 /// <summary>The template "UIPanel/RankPanel": a tall dialog with the song's name, a podium of three and the list.</summary>
 public static class RankPanelTemplate

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Player;
 
 /// <summary>
 /// Stored moments (daily song, daily tasks, daily reward, rating timer): local time as text in the device locale's

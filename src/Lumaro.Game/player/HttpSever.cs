@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Player;
 
 /// <summary>
 /// The user-data server client: four requests with a 30 s time-out, form bodies, replies as JSON whose

@@ -1,7 +1,7 @@
 using System.Text;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Player;
 
 /// <summary>
 /// The keys and gamepad buttons of a run, stored in the preferences as one text ("SteerLeft=A,Left,PadLeft;...").

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Player;
 
 /// <summary>A person: the player in the save snapshot, or a generated player on a board.</summary>
 public sealed class PersonData

@@ -1,6 +1,8 @@
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Player;
 
 /// <summary>
 /// The player's stored state in the preferences. Values read often are mirrored in static fields, valid after
@@ -17,8 +19,8 @@ public static class PlayerLocalData
     /// <summary>Coin balance, clamped at 0 in memory and in the preferences.</summary>
     public static int Coin { get => coin; set { coin = Math.Max(0, value); PlayerPrefs.SetInt("PlayerCoin", coin); } }
     public static int Power { get => power; set { power = value; PlayerPrefs.SetInt("PlayerPower", value); } }
-    public static float BgmVolume { get => bgmVolume; set { bgmVolume = value; PlayerPrefs.SetFloat("PlayerBgmVolume", value); } }
-    public static float SoundsVolume { get => soundsVolume; set { soundsVolume = value; PlayerPrefs.SetFloat("PlayerSoundsVolume", value); } }
+    public static float BgmVolume { get => bgmVolume; set { bgmVolume = value; PlayerPrefs.SetFloat(PlayerSettings.BgmVolumeKey, value); } }
+    public static float SoundsVolume { get => soundsVolume; set { soundsVolume = value; PlayerPrefs.SetFloat(PlayerSettings.SoundsVolumeKey, value); } }
     /// <summary>Vibration per hit, milliseconds.</summary>
     public static int Vibration { get => vibration; set { vibration = value; PlayerPrefs.SetInt("PlayerVibration", value); } }
     public static float Sensitivity { get => sensitivity; set { sensitivity = value; PlayerPrefs.SetFloat("PlayerSensitivity", value); } }
@@ -42,8 +44,8 @@ public static class PlayerLocalData
         vibration = PlayerPrefs.GetInt("PlayerVibration", 0);
         isFirstPlay = PlayerPrefs.GetInt("PlayerIsFirstPlay", 0) == 1;
         sensitivity = PlayerPrefs.GetFloat("PlayerSensitivity", 0f);
-        bgmVolume = PlayerPrefs.GetFloat("PlayerBgmVolume", 0f);
-        soundsVolume = PlayerPrefs.GetFloat("PlayerSoundsVolume", 0f);
+        bgmVolume = PlayerPrefs.GetFloat(PlayerSettings.BgmVolumeKey, 0f);
+        soundsVolume = PlayerPrefs.GetFloat(PlayerSettings.SoundsVolumeKey, 0f);
         trialThemeNum = PlayerPrefs.GetInt("TrialThemeNum", 0);
         battleGameNumWin = PlayerPrefs.GetInt("BattleGameNumWin", 0);
         battleGameNum = PlayerPrefs.GetInt("BattleGameNum", 0);

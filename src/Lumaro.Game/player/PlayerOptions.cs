@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Player;
 
 /// <summary>
 /// The player's comfort and timing options, stored in the preferences and read through on every access (so a change

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Player;
 
 /// <summary>The save snapshot: compact JSON, members in declaration order; unknown members are ignored on reading.</summary>
 public sealed class SaveData

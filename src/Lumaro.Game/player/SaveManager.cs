@@ -1,8 +1,11 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player.Files;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Player;
 
 /// <summary>
 /// The save snapshot: rewritten locally at every start, reconciled with the user server's copy by version (the

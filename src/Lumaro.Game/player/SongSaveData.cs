@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Player;
 
 /// <summary>One song's records in the save snapshot.</summary>
 public sealed class SongSaveData

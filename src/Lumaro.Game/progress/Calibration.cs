@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Progress;
 
 /// <summary>
 /// The audio-offset calibration: the mixer plays a click on every beat; the player taps (Space, Enter, the gamepad's

@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Progress;
 
 /// <summary>
 /// The player's imported songs, a page of six at a time, each with its tempo, a play button and a remove button

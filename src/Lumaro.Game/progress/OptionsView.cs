@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Progress;
 
 /// <summary>
 /// "Play options" over the settings: the audio offset (steps of 5 ms, a calibration by tapping to a metronome, the

@@ -1,6 +1,8 @@
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Progress;
 
 /// <summary>
 /// The terms acceptance at the end of the first run: accepting lets the run go on to its results, declining quits;

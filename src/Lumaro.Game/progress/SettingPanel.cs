@@ -1,14 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Progress;
 
 /// <summary>
 /// The settings: music and sound volume, vibration length and steering sensitivity with a preview figure to try it
 /// on. From the pause button it also offers restart and home; from the main menu, the rating button.
 /// </summary>
-public sealed class SettingPanel : UIBase
+public sealed class SettingPanel : UIBase, IInGamePanel
 {
     /// <summary>How far the settings rows rise in the in-run form, where the rating button is hidden.</summary>
     public const float gameingRowsRise = 126.8f;
@@ -117,7 +120,7 @@ public sealed class SettingPanel : UIBase
         if (isGameing) EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.ResumeTouch, this);
     }
 
-    public void RateForUs() => PanelServices.RateForUs();
+    public void RateForUs() => GameServices.Get<IStorePage>().RateForUs();
 
     public void SetBGMValue()
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Gameplay;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Scenes;
 
 /// <summary>The objects the run's feedback shows: strike glows, the bomb's explosion, the red flash and the combo
 /// milestone's pop, handed to a <see cref="RunFeedback"/> on the controller's object.</summary>

@@ -1,6 +1,8 @@
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Scenes;
 
 /// <summary>Runs the gallery's show: fills the ring, greets with a tip, opens and closes the panel on a cycle, and
 /// toggles the radial blur.</summary>

@@ -1,6 +1,7 @@
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Scenes;
 
 /// <summary>The gallery's recycling list: numbered song-like rows with a progress bar.</summary>
 internal sealed class GalleryList : LoopScrollContent

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Scenes;
 
 /// <summary>The gallery's dialog: a framed card that opens and closes with the panels' animation.</summary>
 internal sealed class GalleryPanel : UIBase

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Scenes;
 
 /// <summary>
 /// Builds "GalleryScene" in code: a lit 3-D arrangement under two shared materials with the radial blur, and an

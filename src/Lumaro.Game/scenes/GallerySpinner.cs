@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Scenes;
 
 /// <summary>Turns its object about the vertical axis and lets it bob, for the gallery's 3-D pieces.</summary>
 internal sealed class GallerySpinner : Component

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Scenes;
 
 /// <summary>Builds "GameScene" in code: the level with its factories and templates, the character, the two cameras
 /// (the run's and the background's), the tunnel, pillars and mist, the lights and fog, the colour sets over the
 /// shared materials, the music player on its mixer group, and the run's interface.</summary>
 public static class GameScene
 {
-    public const string Name = "GameScene";
+    public const string Name = SceneNames.Game;
 
     /// <summary>Where the run's cameras hang: their local poses (ready pose, run pose, finish pose) are relative to it.</summary>
     public static readonly Vector3 cameraRig = new(0, 1.45f, 6.35f);

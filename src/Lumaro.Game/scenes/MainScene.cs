@@ -1,7 +1,10 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Menu;
+using Lumaro.Game.Menu.Role;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Scenes;
 
 /// <summary>
 /// Builds "MainScene" in code: the menu backdrop (a camera over a dark stage with slowly turning cubes), the menu
@@ -9,7 +12,7 @@ namespace Lumaro.Game;
 /// </summary>
 public static class MainScene
 {
-    public const string Name = "MainScene";
+    public const string Name = SceneNames.Main;
 
 
     public static void Register() => SceneManager.Register(Name, _ => Build());

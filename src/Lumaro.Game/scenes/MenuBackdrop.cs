@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Gameplay;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Scenes;
 
 /// <summary>The menu's 3-D backdrop: a glowing ring floor under the character and cubes drifting far behind.</summary>
 public static class MenuBackdrop

@@ -1,15 +1,19 @@
 using System.Numerics;
 using Lumaro.Engine;
 using QuorelTools;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Scenes;
 
 /// <summary>Builds the two scenes before the menus in code: the start-up scene ("LoadScene": the start-up picture,
 /// the services root and the version check) and the title scene ("LoginScene": the title with its loading bar).</summary>
 public static class StartScenes
 {
-    public const string StartScene = "LoadScene";
-    public const string TitleScene = "LoginScene";
+    public const string StartScene = SceneNames.Start;
+    public const string TitleScene = SceneNames.Title;
 
     public static void Register()
     {

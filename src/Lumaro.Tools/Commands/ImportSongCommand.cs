@@ -1,8 +1,9 @@
 using System.Globalization;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Lumaro.Tools.Content;
 using Lumaro.Tools.Import;
+using Lumaro.Game.Content;
+using Lumaro.Game.Player.Files;
 
 namespace Lumaro.Tools.Commands;
 

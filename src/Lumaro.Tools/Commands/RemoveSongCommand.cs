@@ -1,6 +1,6 @@
 using System.Globalization;
 using Lumaro.Engine;
-using Lumaro.Game;
+using Lumaro.Game.Content;
 
 namespace Lumaro.Tools.Commands;
 

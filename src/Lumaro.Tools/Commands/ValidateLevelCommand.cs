@@ -1,5 +1,6 @@
-using Lumaro.Game;
 using System.Globalization;
+using Lumaro.Game.Content;
+using Lumaro.Game.Player.Files;
 
 namespace Lumaro.Tools.Commands;
 

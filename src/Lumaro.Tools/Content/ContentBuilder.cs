@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Lumaro.Game;
 using Lumaro.Tools.Content.Audio;
 using Lumaro.Tools.Content.Music;
 using Lumaro.Tools.Content.Pictures;
 using Lumaro.Tools.Content.Tables;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player.Files;
 
 namespace Lumaro.Tools.Content;
 

@@ -1,11 +1,13 @@
 using System.Globalization;
-using Lumaro.Game;
 using Lumaro.Tools.Commands;
 using Lumaro.Tools.Content.Audio;
 using Lumaro.Tools.Content.Levels;
 using Lumaro.Tools.Content.Music;
 using Lumaro.Tools.Content.Pictures;
 using Lumaro.Tools.Content.Tables;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Player.Files;
 
 namespace Lumaro.Tools.Content;
 

@@ -1,5 +1,5 @@
-using Lumaro.Game;
 using Lumaro.Tools.Content.Levels;
+using Lumaro.Game.Content;
 
 namespace Lumaro.Tools.Import;
 

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Lumaro.Tools.Commands;
 using Lumaro.Tools.Content;
 using Lumaro.Tools.Content.Levels;
 using Lumaro.Tools.Content.Pictures;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.Tools.Import;
 
@@ -44,7 +46,7 @@ public static class SongImporter
             var entries = ImportedSongs.Read(dataDir);
             int levelId = ImportedSongs.NextLevelId(entries) ?? throw new ImportException("No room for more imported songs: remove one first.");
             string title = ImportedSongs.TitleFor(info.Name, t => entries.Any(e => e.SongName == t) || (isTaken?.Invoke(t) ?? false)
-                || File.Exists(ImportedSongs.LevelPath(dataDir, t, Level.NoteFileSuffix)));
+                || File.Exists(ImportedSongs.LevelPath(dataDir, t, LevelFiles.NoteFileSuffix)));
             int seed = Seed(mono);
             var map = Plan(analysis, seed, title);
             double planned = watch.Elapsed.TotalSeconds;
@@ -80,7 +82,7 @@ public static class SongImporter
             throw new ImportException("The song has too few clear beats for a level.", e);
         }
         var problems = LevelChecker.Check(map);
-        problems.AddRange(LevelValidator.Validate(LevelJson.Notes(map), LevelJson.Terrain(map), (float)(60000.0 / map.Bpm), title + Level.NoteFileSuffix, title + Level.TerrainFileSuffix)
+        problems.AddRange(LevelValidator.Validate(LevelJson.Notes(map), LevelJson.Terrain(map), (float)(60000.0 / map.Bpm), title + LevelFiles.NoteFileSuffix, title + LevelFiles.TerrainFileSuffix)
             .Select(v => v.ToString() ?? ""));
         if (problems.Count > 0) throw new ImportException("No playable level could be made of the song: " + problems[0]);
         return map;
@@ -98,8 +100,8 @@ public static class SongImporter
             using (var audio = File.Create(Temp(ImportedSongs.AudioPath(dataDir, entry.LevelID))))
                 PcmWav.Write(audio, ClipSamples(clip), clip.channels, clip.frequency, (int)Math.Round(analysis.LeadIn * clip.frequency));
             var (notes, terrain) = SongBuilder.LevelFiles(map);
-            File.WriteAllText(Temp(ImportedSongs.LevelPath(dataDir, entry.SongName, Level.NoteFileSuffix)), notes);
-            File.WriteAllText(Temp(ImportedSongs.LevelPath(dataDir, entry.SongName, Level.TerrainFileSuffix)), terrain);
+            File.WriteAllText(Temp(ImportedSongs.LevelPath(dataDir, entry.SongName, LevelFiles.NoteFileSuffix)), notes);
+            File.WriteAllText(Temp(ImportedSongs.LevelPath(dataDir, entry.SongName, LevelFiles.TerrainFileSuffix)), terrain);
             CoverPainter.Paint(seed, analysis.Bpm >= 120).SavePng(Temp(ImportedSongs.CoverPath(dataDir, entry.LevelID)));
             foreach (var (temp, final) in targets) File.Move(temp, final, overwrite: true);
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
 using Xunit.Abstractions;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
 using Xunit.Abstractions;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.Engine.Raylib.Tests;
 

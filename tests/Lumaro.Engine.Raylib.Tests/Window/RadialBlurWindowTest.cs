@@ -1,5 +1,4 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
 using Xunit.Abstractions;
 

@@ -55,9 +55,18 @@ public class KeyNavigationTests
         Key(ui, KeyCode.Up);
         Assert.Equal("onTop", KeyNavigation.Selected?.name);
 
-        KeyNavigation.Suppress = () => true;
-        Key(ui, KeyCode.Return);
-        Assert.Empty(clicks);
-        Assert.Null(KeyNavigation.Selected);
+        KeyNavigation.Taker = new AlwaysTakes();
+        try
+        {
+            Key(ui, KeyCode.Return);
+            Assert.Empty(clicks);
+            Assert.Null(KeyNavigation.Selected);
+        }
+        finally { KeyNavigation.Taker = null; }
     }
+}
+
+file sealed class AlwaysTakes : IKeyTaker
+{
+    public bool HasTheKeys => true;
 }

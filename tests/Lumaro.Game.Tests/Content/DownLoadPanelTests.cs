@@ -2,6 +2,13 @@ using System.Diagnostics;
 using Lumaro.Engine;
 using Lumaro.Game.Tests.Data;
 using Xunit;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Download;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Menu.Role;
+using Lumaro.Game.Scenes;
 
 namespace Lumaro.Game.Tests.Content;
 
@@ -287,8 +294,8 @@ public sealed class DownLoadPanelTests : IDisposable
         var song = Song("Replay", 1000, "unused");
         File.WriteAllBytes(DownLoadPanel.MusicPath(song), mp3);
         var panel = (DownLoadPanel)UIManager.Instance.ShowPanel(UIManager.UIType.DOWNLOAD, false);
-        RunServices.Reset();
-        RunServices.Relaunch(song, SongDifficulty.Endless);
+        GameServices.Reset();
+        GameServices.Get<IRunLauncher>().Relaunch(song, SongDifficulty.Endless);
 
         Assert.Same(song, panel.curSong);
         Assert.True(panel.isDownload);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Lumaro.Engine;
 using Lumaro.Game.Tests.Data;
 using Xunit;
+using Lumaro.Game.Content.Download;
 
 namespace Lumaro.Game.Tests.Content;
 

@@ -1,5 +1,6 @@
 using QuorelTools;
 using Xunit;
+using Lumaro.Game.Content.Download;
 
 namespace Lumaro.Game.Tests.Content;
 

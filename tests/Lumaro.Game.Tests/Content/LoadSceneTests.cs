@@ -4,6 +4,9 @@ using Lumaro.Engine;
 using Lumaro.Game.Tests.Data;
 using QuorelTools;
 using Xunit;
+using Lumaro.Game.Content.Download;
+using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Tests.Content;
 

@@ -1,6 +1,7 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Tests.Core;
 

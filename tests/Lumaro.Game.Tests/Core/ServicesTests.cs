@@ -1,7 +1,8 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using QuorelTools;
 using Xunit;
+using Lumaro.Game.Ads;
+using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Tests.Core;
 

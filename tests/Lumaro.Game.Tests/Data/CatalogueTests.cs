@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Content;
+using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Tests.Data;
 

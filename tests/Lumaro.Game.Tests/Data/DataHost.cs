@@ -2,7 +2,8 @@ using System.Diagnostics;
 using Debug = Lumaro.Engine.Debug;
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
-using Lumaro.Game;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player.Files;
 
 namespace Lumaro.Game.Tests.Data;
 

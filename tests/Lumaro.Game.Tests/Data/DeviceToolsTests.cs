@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Lumaro.Engine;
 using QuorelTools;
 using Xunit;
+using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Tests.Data;
 

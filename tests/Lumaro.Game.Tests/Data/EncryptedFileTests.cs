@@ -2,10 +2,11 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using Lumaro.Engine;
-using Lumaro.Game;
 using QuorelTools;
 using QuorelTools.Utils;
 using Xunit;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player.Files;
 
 namespace Lumaro.Game.Tests.Data;
 

@@ -1,6 +1,11 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Progress;
 
 namespace Lumaro.Game.Tests.Data;
 

@@ -1,7 +1,10 @@
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.Game.Tests.Data;
 

@@ -1,6 +1,8 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Content;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
 
 namespace Lumaro.Game.Tests.Data;
 

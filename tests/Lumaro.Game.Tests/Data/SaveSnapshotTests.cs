@@ -2,8 +2,11 @@ using System.Diagnostics;
 using Debug = Lumaro.Engine.Debug;
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Content;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
+using Lumaro.Game.Player.Files;
 
 namespace Lumaro.Game.Tests.Data;
 

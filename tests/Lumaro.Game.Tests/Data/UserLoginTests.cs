@@ -1,5 +1,8 @@
 using Lumaro.Engine;
 using Xunit;
+using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
 
 namespace Lumaro.Game.Tests.Data;
 

@@ -1,11 +1,16 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Lumaro.Game.Tests.Data;
 using Xunit;
 using Xunit.Abstractions;
 using Debug = Lumaro.Engine.Debug;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Player;
+using Lumaro.Game.Player.Files;
 
 namespace Lumaro.Game.Tests.Fuzz;
 

@@ -1,7 +1,13 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
-using UIType = Lumaro.Game.UIManager.UIType;
+using UIType = Lumaro.Game.Core.UIManager.UIType;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Menu;
+using Lumaro.Game.Player;
+using Lumaro.Game.Scenes;
 
 namespace Lumaro.Game.Tests.Menus;
 

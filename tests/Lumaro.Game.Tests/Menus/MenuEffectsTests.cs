@@ -1,8 +1,11 @@
 using System.Numerics;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Lumaro.Game.Tests.Services;
 using Xunit;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Menu;
+using Lumaro.Game.Menu.Role;
 
 namespace Lumaro.Game.Tests.Menus;
 

@@ -1,8 +1,15 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
 using Xunit.Abstractions;
-using UIType = Lumaro.Game.UIManager.UIType;
+using UIType = Lumaro.Game.Core.UIManager.UIType;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Menu;
+using Lumaro.Game.Player;
+using Lumaro.Game.Scenes;
 
 namespace Lumaro.Game.Tests.Menus;
 

@@ -1,7 +1,17 @@
 
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Download;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Menu;
+using Lumaro.Game.Modes;
+using Lumaro.Game.Player;
+using Lumaro.Game.Scenes;
 
 namespace Lumaro.Game.Tests.Menus;
 
@@ -25,9 +35,7 @@ internal sealed class MenuHost : IDisposable
         UIManager.ResetForTests();
         AudioManager.ResetForTests();
         RunLauncher.ResetForTests();
-        RunServices.Reset();
-        PanelServices.Reset();
-        MenuServices.Reset();
+        GameServices.Reset();
         DownloadMgr.ResetForTests();
         RankManager.ResetForTests(1);
         AudioDecoders.Register();
@@ -76,9 +84,7 @@ internal sealed class MenuHost : IDisposable
     public void Dispose()
     {
         RunLauncher.ResetForTests();
-        RunServices.Reset();
-        PanelServices.Reset();
-        MenuServices.Reset();
+        GameServices.Reset();
         DownloadMgr.ResetForTests();
         UIManager.ResetForTests();
         AudioManager.ResetForTests();

@@ -1,7 +1,9 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Lumaro.Game.Tests.Services;
 using Xunit;
+using Lumaro.Game.Core;
+using Lumaro.Game.Modes;
+using Lumaro.Game.Player;
 
 namespace Lumaro.Game.Tests.Menus;
 

@@ -1,7 +1,10 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Lumaro.Game.Tests.Services;
 using Xunit;
+using Lumaro.Game.Content;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Player;
 
 namespace Lumaro.Game.Tests.Menus;
 

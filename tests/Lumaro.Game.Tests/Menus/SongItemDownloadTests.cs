@@ -2,6 +2,10 @@ using Lumaro.Engine;
 using Lumaro.Game.Tests.Content;
 using Lumaro.Game.Tests.Data;
 using Xunit;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Download;
+using Lumaro.Game.Core;
+using Lumaro.Game.Menu;
 
 namespace Lumaro.Game.Tests.Menus;
 

@@ -1,8 +1,17 @@
 using System.Numerics;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
-using UIType = Lumaro.Game.UIManager.UIType;
+using UIType = Lumaro.Game.Core.UIManager.UIType;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Menu;
+using Lumaro.Game.Modes;
+using Lumaro.Game.Player;
+using Lumaro.Game.Scenes;
 
 namespace Lumaro.Game.Tests.Menus;
 

@@ -1,6 +1,8 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
+using Lumaro.Game.Progress;
 
 namespace Lumaro.Game.Tests.Player;
 

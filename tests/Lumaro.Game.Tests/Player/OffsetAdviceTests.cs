@@ -1,5 +1,6 @@
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Player;
 
 namespace Lumaro.Game.Tests.Player;
 

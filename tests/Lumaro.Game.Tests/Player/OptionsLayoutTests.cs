@@ -1,6 +1,8 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Progress;
 
 namespace Lumaro.Game.Tests.Player;
 

@@ -1,7 +1,15 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
 using Xunit.Abstractions;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Player;
+using Lumaro.Game.Scenes;
+
+using Lumaro.Game.Tests.Fakes;
 
 namespace Lumaro.Game.Tests.Run;
 
@@ -21,9 +29,9 @@ public class FullRunTests
         GameScene.Register();
         ContentPanelTemplates.Register();
         RunLauncher.ResetForTests();
-        RunServices.Reset();
-        RunServices.ShowPanel = (p, _) => { panels.Add(p); return null; };
-        RunServices.PlaySound = _ => { };
+        GameServices.Reset();
+        GameServices.Use<IPanels>(new FakePanels((p, _) => { panels.Add(p); return null; }));
+        GameServices.Use<ISounds>(new FakeSounds());
         PlayerLocalData.SetAcceptProctol(1);
         DataManager.Instance.fallDieCount = 0;
 

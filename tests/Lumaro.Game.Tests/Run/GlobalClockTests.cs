@@ -1,6 +1,6 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.Game.Tests.Run;
 

@@ -1,6 +1,8 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.Game.Tests.Run;
 

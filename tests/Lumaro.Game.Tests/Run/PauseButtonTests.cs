@@ -1,5 +1,4 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
 
 namespace Lumaro.Game.Tests.Run;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.Game.Tests.Run;
 

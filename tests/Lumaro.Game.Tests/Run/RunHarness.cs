@@ -1,7 +1,14 @@
 using Xunit;
 using System.Numerics;
 using Lumaro.Engine;
-using Lumaro.Game;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Player;
+using Lumaro.Game.Scenes;
+
+using Lumaro.Game.Tests.Fakes;
 
 namespace Lumaro.Game.Tests.Run;
 
@@ -20,19 +27,22 @@ internal sealed class RunHarness
     public Transform Role => Gm.role!.transform;
     public RoleControler RoleControler => Gm.role!.GetComponent<RoleControler>()!;
     public TouchLogic Touch { get; }
-    public List<UIManager.UIType> Panels { get; } = new();
-    public List<string> Sounds { get; } = new();
-    public List<int> Vibrations { get; } = new();
+    public List<UIManager.UIType> Panels => panels.Shown;
+    public List<string> Sounds => sounds.Played;
+    public List<int> Vibrations => vibrator.Calls;
+    private readonly FakePanels panels = new();
+    private readonly FakeSounds sounds = new();
+    private readonly FakeVibrator vibrator = new();
 
     private RunHarness(float frameSeconds, bool termsAccepted)
     {
         Platform = new HeadlessPlatform { FrameSeconds = frameSeconds };
         Application.SetPersistentDataPath(Path.Combine(Path.GetTempPath(), "lumaro-run-tests", Guid.NewGuid().ToString("N")));
         GlobalClock.ResetTrackTime();
-        RunServices.Reset();
-        RunServices.ShowPanel = (p, _) => { Panels.Add(p); return null; };
-        RunServices.PlaySound = s => Sounds.Add(s);
-        RunServices.Vibrate = ms => Vibrations.Add(ms);
+        GameServices.Reset();
+        GameServices.Use<IPanels>(panels);
+        GameServices.Use<ISounds>(sounds);
+        GameServices.Use<IVibrator>(vibrator);
         PlayerLocalData.SetAcceptProctol(termsAccepted ? 1 : 0);
         PlayerLocalData.Vibration = 20;
         PlayerLocalData.Sensitivity = 0;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
-using T = Lumaro.Game.TerrainType;
+using T = Lumaro.Game.Content.Levels.TerrainType;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.Game.Tests.Run;
 

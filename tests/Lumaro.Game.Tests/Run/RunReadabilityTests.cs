@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.Game.Tests.Run;
 

@@ -1,6 +1,12 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Player;
+using Lumaro.Game.Scenes;
+
+using Lumaro.Game.Tests.Fakes;
 
 namespace Lumaro.Game.Tests.Run;
 
@@ -18,9 +24,9 @@ public class SceneAheadTests
         LevelCheckAhead.readRows = ahead;
         ContentPanelTemplates.Register();
         RunLauncher.ResetForTests();
-        RunServices.Reset();
-        RunServices.ShowPanel = (_, _) => null;
-        RunServices.PlaySound = _ => { };
+        GameServices.Reset();
+        GameServices.Use<IPanels>(new FakePanels());
+        GameServices.Use<ISounds>(new FakeSounds());
         PlayerLocalData.SetAcceptProctol(1);
         return platform;
     }

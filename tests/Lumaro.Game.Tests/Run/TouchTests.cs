@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Player;
 
 namespace Lumaro.Game.Tests.Run;
 

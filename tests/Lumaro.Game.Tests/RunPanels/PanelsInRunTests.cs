@@ -1,21 +1,30 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Lumaro.Game.Tests.Run;
 using Xunit;
-using UIType = Lumaro.Game.UIManager.UIType;
+using UIType = Lumaro.Game.Core.UIManager.UIType;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Player;
+using Lumaro.Game.Progress;
+
+using Lumaro.Game.Tests.Fakes;
 
 namespace Lumaro.Game.Tests.RunPanels;
 
 /// <summary>The panels against a real run: the run opens them by name and they answer through the bus.</summary>
 public sealed class PanelsInRunTests : IDisposable
 {
-    private readonly List<(SongData? song, string diff)> relaunches = new();
+    private readonly FakeRunLauncher launcher = new();
+    private List<(SongData? song, string diff)> relaunches => launcher.Calls;
     private readonly List<UIType> shown = new();
 
     public void Dispose()
     {
-        RunServices.Reset();
-        PanelServices.Reset();
+        GameServices.Reset();
         UIManager.ResetForTests();
         AudioManager.ResetForTests();
     }
@@ -26,14 +35,14 @@ public sealed class PanelsInRunTests : IDisposable
         UIManager.ResetForTests();
         AudioManager.ResetForTests();
         RunPanelTemplates.Register();
-        RunServices.Reset(); // the managers themselves, not the harness's recorders
-        RunServices.ShowPanel = (type, animation) =>
+        GameServices.Reset(); // the managers themselves, not the harness's recorders
+        GameServices.Use<IPanels>(new FakePanels((type, animation) =>
         {
             shown.Add(type);
             // The level download step is not part of these panels.
             return type == UIType.DOWNLOAD ? null : UIManager.Instance.ShowPanel(type, animation);
-        };
-        RunServices.Relaunch = (song, diff) => relaunches.Add((song, diff));
+        }));
+        GameServices.Use<IRunLauncher>(launcher);
         return h;
     }
 

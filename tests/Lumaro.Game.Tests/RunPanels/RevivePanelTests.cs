@@ -1,8 +1,14 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using QuorelTools;
 using Xunit;
-using UIType = Lumaro.Game.UIManager.UIType;
+using UIType = Lumaro.Game.Core.UIManager.UIType;
+using Lumaro.Game.Ads;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Player;
+
+using Lumaro.Game.Tests.Fakes;
 
 namespace Lumaro.Game.Tests.RunPanels;
 
@@ -132,13 +138,13 @@ public sealed class RevivePanelTests : IDisposable
     public void A_watched_video_revives_on_the_main_thread_and_counts_as_a_video()
     {
         string? placement = null;
-        PanelServices.ShowRewardVideo = (where, done) =>
+        GameServices.Use<IRewardVideo>(new FakeRewardVideo((where, done) =>
         {
             placement = where;
             var t = new Thread(() => done(true));
             t.Start();
             t.Join();
-        };
+        }));
         var p = Show();
         p.VideoBtnClic();
         Assert.Equal("video_revive", placement);

@@ -1,7 +1,13 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Lumaro.Game.Tests.Services;
-using UIType = Lumaro.Game.UIManager.UIType;
+using UIType = Lumaro.Game.Core.UIManager.UIType;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Player;
+
+using Lumaro.Game.Tests.Fakes;
 
 namespace Lumaro.Game.Tests.RunPanels;
 
@@ -18,8 +24,10 @@ internal sealed class RunPanelsHost : IDisposable
     public List<bool> Resurrects { get; } = new();
     public List<GameSceneEvent> GameEvents { get; } = new();
     public List<MainSceneEvent> MainEvents { get; } = new();
-    public List<string> Tasks { get; } = new();
-    public List<string> Analytics { get; } = new();
+    public List<string> Tasks => tasks.Reports;
+    public List<string> Analytics => analytics.Events;
+    private readonly FakeTasks tasks = new();
+    private readonly FakeAnalytics analytics = new();
     public List<int> Vibrations { get; } = new();
     public List<string> Urls { get; } = new();
     private readonly Listener listener;
@@ -29,10 +37,9 @@ internal sealed class RunPanelsHost : IDisposable
         Services = new ServicesHost();
         RunPanelTemplates.Register();
         Services.RegisterPanel(UIType.COINSHOP, FakePanel.Template<FakePanel>("CoinShopPanel"));
-        PanelServices.Reset();
-        RunServices.Reset();
-        PanelServices.AddTaskProgress = (kind, n) => Tasks.Add(kind + "+" + n);
-        PanelServices.LogEvent = name => Analytics.Add(name);
+        GameServices.Reset();
+        GameServices.Use<ITasks>(tasks);
+        GameServices.Use<IAnalytics>(analytics);
         Vibration.Vibrated += OnVibrated;
         Application.UrlOpened += OnUrl;
         PlayerLocalData.SetAcceptProctol(1);
@@ -95,8 +102,7 @@ internal sealed class RunPanelsHost : IDisposable
         EventManager<GameSceneEvent, bool>.RemoveListener(listener);
         EventManager<GameSceneEvent>.RemoveListener(listener);
         EventManager<MainSceneEvent>.RemoveListener(listener);
-        PanelServices.Reset();
-        RunServices.Reset();
+        GameServices.Reset();
         Services.Dispose();
     }
 }

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Lumaro.Game.Tests.Services;
 using Xunit;
-using UIType = Lumaro.Game.UIManager.UIType;
+using UIType = Lumaro.Game.Core.UIManager.UIType;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Player;
+using Lumaro.Game.Progress;
 
 namespace Lumaro.Game.Tests.RunPanels;
 

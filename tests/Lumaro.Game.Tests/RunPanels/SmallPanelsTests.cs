@@ -1,7 +1,10 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
-using UIType = Lumaro.Game.UIManager.UIType;
+using UIType = Lumaro.Game.Core.UIManager.UIType;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Player;
+using Lumaro.Game.Progress;
 
 namespace Lumaro.Game.Tests.RunPanels;
 

@@ -1,6 +1,7 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
 
 namespace Lumaro.Game.Tests.Services;
 

@@ -1,6 +1,8 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Core;
+using Lumaro.Game.Scenes;
 
 namespace Lumaro.Game.Tests.Services;
 

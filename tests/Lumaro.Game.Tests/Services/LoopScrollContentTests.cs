@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Core.Panels;
 
 namespace Lumaro.Game.Tests.Services;
 

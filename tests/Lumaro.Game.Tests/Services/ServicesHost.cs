@@ -1,5 +1,6 @@
 using Lumaro.Engine;
-using Lumaro.Game;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
 
 namespace Lumaro.Game.Tests.Services;
 
@@ -38,6 +39,7 @@ public sealed class ServicesHost : IDisposable
         Debug.ClearCaptured();
         Platform = new HeadlessPlatform();
         UIManager.ResetForTests();
+        GameServices.Reset();
         AudioManager.ResetForTests();
         PlayerLocalData.SoundsVolume = soundsVolume;
         PlayerLocalData.BgmVolume = bgmVolume;
@@ -74,6 +76,7 @@ public sealed class ServicesHost : IDisposable
             // A template this build does not have (the rate panel) must not leak into later tests.
             else Resources.UnregisterTemplate(path);
         UIManager.ResetForTests();
+        GameServices.Reset();
         AudioManager.ResetForTests();
         Application.contentRoot = oldContentRoot;
         PlayerPrefs.Unload();

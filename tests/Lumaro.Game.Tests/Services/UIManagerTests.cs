@@ -1,8 +1,10 @@
 using System.Numerics;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
-using UIType = Lumaro.Game.UIManager.UIType;
+using UIType = Lumaro.Game.Core.UIManager.UIType;
+using Lumaro.Game.Core;
+
+using Lumaro.Game.Tests.Fakes;
 
 namespace Lumaro.Game.Tests.Services;
 
@@ -95,7 +97,7 @@ public sealed class UIManagerTests : IDisposable
     {
         Show(UIType.MAIN);
         if (downloadOpen) Show(UIType.DOWNLOAD);
-        UIManager.IsAdShowing = () => adShowing;
+        GameServices.Use<IRewardVideo>(new FakeRewardVideo { IsShowing = adShowing });
 
         host.Back();
         Assert.Equal(opensRate, host.UI.IsActive(UIType.RATE));
@@ -107,7 +109,7 @@ public sealed class UIManagerTests : IDisposable
     public void TheBackKeyIsIgnoredWhileAFullScreenAdShows()
     {
         var setting = Show(UIType.SETTING);
-        UIManager.IsAdShowing = () => true;
+        GameServices.Use<IRewardVideo>(new FakeRewardVideo { IsShowing = true });
         host.Back();
         host.Platform.Advance(0.5);
         Assert.Equal(0, setting.KeyBacks);

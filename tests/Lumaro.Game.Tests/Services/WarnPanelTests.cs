@@ -1,7 +1,7 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
-using UIType = Lumaro.Game.UIManager.UIType;
+using UIType = Lumaro.Game.Core.UIManager.UIType;
+using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Tests.Services;
 

@@ -1,7 +1,8 @@
 using System.Text;
-using Lumaro.Game;
 using Lumaro.Tools.Commands;
 using Xunit;
+using Lumaro.Game.Content;
+using Lumaro.Game.Player.Files;
 
 namespace Lumaro.Tools.Tests.Commands;
 

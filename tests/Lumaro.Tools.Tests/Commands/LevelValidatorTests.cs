@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
-using Lumaro.Game;
 using Lumaro.Tools.Commands;
 using Xunit;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Levels;
 
 namespace Lumaro.Tools.Tests.Commands;
 

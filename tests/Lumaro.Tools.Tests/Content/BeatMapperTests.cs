@@ -1,9 +1,9 @@
-using Lumaro.Game;
 using Lumaro.Tools.Commands;
 using Lumaro.Tools.Content;
 using Lumaro.Tools.Content.Levels;
 using Lumaro.Tools.Content.Music;
 using Xunit;
+using Lumaro.Game.Content;
 
 namespace Lumaro.Tools.Tests.Content;
 

@@ -1,13 +1,16 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
-using Lumaro.Game;
 using Lumaro.Tools.Content;
 using Lumaro.Tools.Content.Levels;
 using Lumaro.Tools.Content.Pictures;
 using Canvas = Lumaro.Tools.Content.Pictures.Canvas;
 using Lumaro.Tools.Content.Tables;
 using Xunit;
+using Lumaro.Game.Content;
+using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player.Files;
 
 namespace Lumaro.Tools.Tests.Content;
 

@@ -1,4 +1,5 @@
-using Lumaro.Game;
+using Lumaro.Game.Core;
+
 
 namespace Lumaro.Tools.Tests.Content;
 

@@ -1,9 +1,10 @@
-using Lumaro.Game;
 using Lumaro.Tools.Commands;
 using Lumaro.Tools.Content.Levels;
 using Lumaro.Tools.Import;
 using Xunit;
 using Xunit.Abstractions;
+using Lumaro.Game.Content;
+using Lumaro.Game.Gameplay;
 
 namespace Lumaro.Tools.Tests.Import;
 

@@ -1,7 +1,7 @@
 using System.Net.Http;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content.Download;
 
 /// <summary>
 /// The worker side of one download job: asks the size, fetches into "savePath.temp" (resuming from its length with

@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content.Download;
 
 /// <summary>The step a download job is in.</summary>
 public enum DownloadMacState

@@ -1,6 +1,8 @@
 using Lumaro.Engine;
+using Lumaro.Game.Player;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content.Download;
 
 /// <summary>
 /// Runs file downloads on up to 20 worker threads and reports progress, completion and errors on the main thread
@@ -27,9 +29,6 @@ public sealed class DownloadMgr
     {
         get { lock (_lock) return instance ??= new DownloadMgr(); }
     }
-
-    /// <summary>Whether a new worker may start for <paramref name="url"/> (replaceable, for an offline test).</summary>
-    public static Func<string, bool> CanReach { get; set; } = DefaultCanReach;
 
     /// <summary>Jobs queued or running (tests and tools).</summary>
     public int PendingCount { get { lock (_lock) return _readyList.Count + _runningList.Values.Count(static m => m != null); } }
@@ -157,7 +156,7 @@ public sealed class DownloadMgr
             if (_runningList.Count >= MAX_THREAD_COUNT) return;
             url = FirstDue()?._downUnit.downUrl;
         }
-        if (url == null || !CanReach(url)) return;
+        if (url == null || !GameServices.Get<INetwork>().CanReach(url)) return;
         lock (_lock)
         {
             if (_runningList.Count < MAX_THREAD_COUNT && FirstDue() != null) StartWorker();
@@ -246,14 +245,9 @@ public sealed class DownloadMgr
         catch (Exception e) { Debug.LogException(e); }
     }
 
-    // A server on this machine answers whatever the network link says.
-    private static bool DefaultCanReach(string url) =>
-        (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsLoopback) || NetworkTool.Probe() != NetworkReachability.NotReachable;
-
     /// <summary>Forgets every job (tests; running workers finish unseen).</summary>
     internal static void ResetForTests()
     {
         lock (_lock) instance = null;
-        CanReach = DefaultCanReach;
     }
 }

@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content.Download;
 
 /// <summary>Called on the main thread at the 3rd, 10th and 100th failed attempt of a job.</summary>
 public delegate void DonwloadErrorCallBack(DownloadUnit downUnit, string msg);

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content.Download;
 
 /// <summary>MD5 digests of files as lowercase hexadecimal text.</summary>
 public static class MD5Utils

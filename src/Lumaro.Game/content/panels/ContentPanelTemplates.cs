@@ -1,6 +1,7 @@
 using Lumaro.Engine;
+using Lumaro.Game.Core;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content.Panels;
 
 /// <summary>Registers the templates of the content screens (the level download panel) under "UIPanel/".</summary>
 public static class ContentPanelTemplates

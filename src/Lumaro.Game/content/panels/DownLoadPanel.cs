@@ -1,8 +1,17 @@
 using System.Globalization;
 using Lumaro.Engine;
 using QuorelTools;
+using Lumaro.Game.Content.Download;
+using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Menu.Role;
+using Lumaro.Game.Modes;
+using Lumaro.Game.Player;
+using Lumaro.Game.Scenes;
+using Lumaro.Game.Content.Levels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content.Panels;
 
 /// <summary>
 /// The step every run starts on: makes sure the song's audio, note file and terrain file are present (built in,
@@ -129,10 +138,10 @@ public sealed class DownLoadPanel : UIBase
             DownJsonData();
         }
 
-        if (Resources.FindFile("Level/" + data.SongName + Level.TerrainFileSuffix) != null)
+        if (Resources.FindFile("Level/" + data.SongName + LevelFiles.TerrainFileSuffix) != null)
         {
             downTerrainFinish = true;
-            Debug.Log("本地有数据:" + data.SongName + Level.TerrainFileSuffix);
+            Debug.Log("本地有数据:" + data.SongName + LevelFiles.TerrainFileSuffix);
         }
         else
         {
@@ -141,7 +150,7 @@ public sealed class DownLoadPanel : UIBase
     }
 
     /// <summary>The note file of a song: the same "-hard" file in every mode.</summary>
-    public static string GetLvFileName(SongData song) => song.SongName + Level.NoteFileSuffix;
+    public static string GetLvFileName(SongData song) => song.SongName + LevelFiles.NoteFileSuffix;
 
     /// <summary>Where the downloaded audio of a song lives.</summary>
     public static string MusicPath(SongData song) => song.isImported
@@ -247,7 +256,7 @@ public sealed class DownLoadPanel : UIBase
 
     public void DownJsonData() => DownLevelFile(GetLvFileName(curSong!), "level", f => downJsonFinish = f, "需要重新下载json");
 
-    public void DownTerrainData() => DownLevelFile(curSong!.SongName + Level.TerrainFileSuffix, "terrain", f => downTerrainFinish = f, "需要重新下载terrain");
+    public void DownTerrainData() => DownLevelFile(curSong!.SongName + LevelFiles.TerrainFileSuffix, "terrain", f => downTerrainFinish = f, "需要重新下载terrain");
 
     private void DownLevelFile(string name, string kind, Action<bool> finished, string failLog)
     {
@@ -283,7 +292,7 @@ public sealed class DownLoadPanel : UIBase
         if (prepareAt > 0 && Time.frameCount >= prepareAt)
         {
             prepareAt = 0;
-            if (SceneManager.IsRegistered(GameScene.Name)) SceneManager.Prepare(GameScene.Name);
+            if (SceneManager.IsRegistered(SceneNames.Game)) SceneManager.Prepare(SceneNames.Game);
         }
         else if (SceneManager.PreparedComplete && preloaded <= RunPanelsAhead.Length) PreloadNext();
         DownloadMgr.Instance.Update();
@@ -363,7 +372,7 @@ public sealed class DownLoadPanel : UIBase
         if (closeTimer != null) StopCoroutine(closeTimer);
         FetchAhead();
         SceneManager.sceneLoaded += GoToGameScene;
-        SceneManager.LoadScene(GameScene.Name);
+        SceneManager.LoadScene(SceneNames.Game);
     }
 
     // The song the main menu offers next starts downloading now, so its first run need not wait.
@@ -386,7 +395,7 @@ public sealed class DownLoadPanel : UIBase
     {
         ShowStage(false);
         // Left without a run (closed, or hidden by another screen): the scene built ahead goes with it.
-        if (!isStartGame && SceneManager.PreparedSceneName == GameScene.Name) SceneManager.DiscardPrepared();
+        if (!isStartGame && SceneManager.PreparedSceneName == SceneNames.Game) SceneManager.DiscardPrepared();
     }
 
     private const int prepareAfterFrames = 3;
@@ -450,7 +459,7 @@ public sealed class DownLoadPanel : UIBase
         if (HasMainView) closeBtn?.gameObject.SetActive(true);
     }
 
-    private static bool HasMainView => Resources.HasTemplate(UIManager.uiPath + UIManager.UInames[(int)UIManager.UIType.MAIN]);
+    private static bool HasMainView => UIManager.HasPanel(UIManager.UIType.MAIN);
 
     private void FillTo(float target, float seconds)
     {

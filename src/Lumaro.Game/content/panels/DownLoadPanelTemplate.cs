@@ -1,7 +1,10 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Menu.Role;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content.Panels;
 
 /// <summary>The template "UIPanel/DownLoadPanel": a full-screen backdrop with the menu character standing over (or,
 /// in a landscape window, beside) a card with the song's title, the rotating "Loading" text, the progress bar with

@@ -1,8 +1,11 @@
 using System.Collections;
 using Lumaro.Engine;
 using QuorelTools;
+using Lumaro.Game.Content.Download;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content.Startup;
 
 /// <summary>
 /// The start-up scene's component: loads the next scene in the background, asks the content server for the version

@@ -2,8 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using Lumaro.Engine;
 using QuorelTools;
+using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Content.Startup;
 
 /// <summary>
 /// The title screen: starts the main-thread queue, the vibration service and the player's stored state, gets a user
@@ -13,7 +16,7 @@ namespace Lumaro.Game;
 /// </summary>
 public sealed class LoginPanel : Component
 {
-    public const string mainScene = "MainScene";
+    public const string mainScene = SceneNames.Main;
     public const float fillSeconds = 1f;
 
     public Image? loadingBar;
@@ -82,7 +85,7 @@ public sealed class LoginPanel : Component
     {
         IsWaiting = false;
         OurGameAnalysis.Event("StarGame");
-        bool hasMenus = Resources.HasTemplate(UIManager.uiPath + UIManager.UInames[(int)UIManager.UIType.MAIN]);
+        bool hasMenus = UIManager.HasPanel(UIManager.UIType.MAIN);
         if (!PlayerLocalData.IsFirstPlay && hasMenus)
         {
             UIManager.Instance.ShowPanel(UIManager.UIType.MAIN, true);

@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core.Panels;
 
 /// <summary>
 /// Keeps a one-line text inside its box: the font shrinks from <see cref="maxSize"/> down to <see cref="minSize"/>

@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core.Panels;
 
 /// <summary>
 /// Greys a kit button out while its own flag keeps it from reacting: the face is dimmed by the button's disabled tint,

@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core.Panels;
 
 /// <summary>The shared look of the game's dialogs: one palette and one set of sizes on the 720 x 1280 canvas.</summary>
 public static class PanelStyle

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core.Panels;
 
 /// <summary>
 /// The pressed state of a button: it sinks to <see cref="pressedScale"/> while the pointer holds it and springs back

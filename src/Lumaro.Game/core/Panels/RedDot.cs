@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core.Panels;
 
 /// <summary>The red dot on a button whose screen has something to collect; an optional count shows in it.</summary>
 public sealed class RedDot : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core.Panels;
 
 /// <summary>A picture drawn as the disc inscribed in its rectangle (a record label, an avatar): the sprite is mapped
 /// across the disc and the corners are left out.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core.Panels;
 
 /// <summary>
 /// A flat-coloured rectangle with rounded corners, for frames and buttons when no interface sprites ship.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core.Panels;
 
 /// <summary>
 /// Re-places a panel's parts whenever the canvas changes size (the window was resized or turned), so one template

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
+using Lumaro.Game.Menu;
+using Lumaro.Game.Modes;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay.Panels;
 
 /// <summary>
 /// The template "UIPanel/GameOverPanel": one tall card with home and leaderboard buttons at the top, the mode badge

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay.Panels;
 
 /// <summary>The template "UIPanel/RevivePanel": the countdown ring in a framed card, the revive buttons under it,
 /// the player's coins on top and the give-up text below the card.</summary>

@@ -1,6 +1,8 @@
 using Lumaro.Engine;
+using Lumaro.Game.Core;
+using Lumaro.Game.Progress;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay.Panels;
 
 /// <summary>Registers the templates of the run's panels (revive, results, settings, terms) under "UIPanel/".</summary>
 public static class RunPanelTemplates

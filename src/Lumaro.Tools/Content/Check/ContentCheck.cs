@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Lumaro.Game;
+using Lumaro.Game.Core;
+using Lumaro.Game.Player.Files;
 
 namespace Lumaro.Tools.Content.Check;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Lumaro.Game;
 using Lumaro.Tools.Content.Audio;
+using Lumaro.Game.Core;
 
 namespace Lumaro.Tools.Content.Check;
 

@@ -1,0 +1,14 @@
+using Lumaro.Game.Core;
+
+namespace Lumaro.Game.Content.Panels;
+
+/// <summary>A run's restart through the level download panel, which finds the files already on disk.</summary>
+public sealed class PanelRunLauncher : IRunLauncher
+{
+    public void Relaunch(SongData? song, string difficulty)
+    {
+        if (song == null) return;
+        if (UIManager.Instance.GetPanel(UIManager.UIType.DOWNLOAD) is DownLoadPanel panel && panel.gameObject.activeSelf) panel.InitData(song, difficulty);
+        else RunLauncher.Play(song, difficulty);
+    }
+}

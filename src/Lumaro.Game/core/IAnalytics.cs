@@ -1,0 +1,7 @@
+namespace Lumaro.Game.Core;
+
+/// <summary>Analytics events.</summary>
+public interface IAnalytics
+{
+    void LogEvent(string name);
+}

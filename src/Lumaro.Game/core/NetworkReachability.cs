@@ -1,0 +1,6 @@
+using Lumaro.Game.Player;
+
+namespace Lumaro.Game.Core;
+
+/// <summary>The device's link state.</summary>
+public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }

@@ -1,0 +1,27 @@
+namespace Lumaro.Game.Tests.Architecture;
+
+/// <summary>
+/// The folders of the game, lowest layer first. A folder may use its own types and those of folders before it, never
+/// one after it; a new folder must be given its place here.
+/// </summary>
+internal static class GameLayers
+{
+    public static readonly string[] Order =
+    {
+        // Shared records and services.
+        "core", "core/Panels", "player/files", "content/levels", "content", "content/download", "player", "ads",
+        // The run, and the modes it plays in.
+        "gameplay", "modes",
+        // The screens, then the scenes that put them together.
+        "menu/role", "content/panels", "progress", "menu", "gameplay/Panels", "content/startup", "scenes",
+    };
+
+    /// <summary>Namespaces that keep the name they have in the maker's other games, whatever folder holds them.</summary>
+    public static readonly string[] SharedNamespaces = { "QuorelTools", "QuorelTools.Utils" };
+
+    /// <summary>The namespace of the types of a folder: "content/levels" holds Lumaro.Game.Content.Levels.</summary>
+    public static string NamespaceOf(string folder) =>
+        "Lumaro.Game." + string.Join('.', folder.Split('/').Select(static s => char.ToUpperInvariant(s[0]) + s[1..]));
+
+    public static int Rank(string folder) => Array.IndexOf(Order, folder);
+}
