@@ -24,11 +24,6 @@ public static class EventPayloads
     /// <summary>The payload type of event <paramref name="value"/> of the enumeration <paramref name="eventType"/>; null for none.</summary>
     public static Type? Of(Type eventType, int value) => declared.GetValueOrDefault((eventType, value));
 
-    /// <summary>True when some event of <paramref name="eventType"/> carries <paramref name="payload"/> (null: none),
-    /// that is when the registry of that pair has a use.</summary>
-    public static bool IsCarried(Type eventType, Type? payload) =>
-        Enum.GetValues(eventType).Cast<object>().Any(v => Of(eventType, Convert.ToInt32(v)) == payload);
-
     /// <summary>For the registry of <typeparamref name="TE"/> with <paramref name="payload"/>: by event value, whether
     /// the event carries that payload. Empty (nothing checked) for an enumeration not backed by int.</summary>
     internal static bool[] Fits<TE>(Type? payload) where TE : struct, Enum
