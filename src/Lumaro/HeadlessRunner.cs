@@ -8,7 +8,8 @@ public static class HeadlessRunner
 {
     public static int Run(LaunchOptions options, InputScript? script = null)
     {
-        var host = new HeadlessPlatform();
+        // A player's run, not a test: a callback that throws is logged and the run goes on, as in the window.
+        var host = new HeadlessPlatform { Tolerant = true };
         GameBoot.Start(options, script);
         int frame = 0;
         while (!Application.quitRequested)

@@ -71,14 +71,14 @@ public static class Engine
         if (Application.isFocused == focused) return;
         Application.isFocused = focused;
         Application.isPaused = !focused;
-        World.Broadcast(c => c.OnApplicationFocus(focused));
-        World.Broadcast(c => c.OnApplicationPause(!focused));
+        World.Broadcast("OnApplicationFocus", c => c.OnApplicationFocus(focused));
+        World.Broadcast("OnApplicationPause", c => c.OnApplicationPause(!focused));
     }
 
     /// <summary>Ends the process's game: every component gets OnApplicationQuit, then the quitting event runs.</summary>
     public static void Shutdown()
     {
-        World.Broadcast(static c => c.OnApplicationQuit());
+        World.Broadcast("OnApplicationQuit", static c => c.OnApplicationQuit());
         Application.RaiseQuitting();
         Application.isPlaying = false;
     }
@@ -102,6 +102,7 @@ public static class Engine
         MainThread.Reset();
         Application.Reset();
         Time.Reset();
+        CallbackFailures.Reset();
         accumulator = 0;
         LastFixedSteps = 0;
     }

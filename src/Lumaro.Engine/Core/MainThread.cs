@@ -16,7 +16,7 @@ public static class MainThread
         foreach (var a in work)
         {
             try { a(); }
-            catch (Exception e) { Debug.LogException(e); }
+            catch (Exception e) { CallbackFailures.Report("hand-over", null, e); }
         }
         work.Clear();
     }

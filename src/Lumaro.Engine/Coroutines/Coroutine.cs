@@ -82,7 +82,7 @@ internal static class Coroutines
             if (co.call != null) co.call();
             else co.stateCall!.Fire();
         }
-        catch (Exception e) { Debug.LogException(e); }
+        catch (Exception e) { CallbackFailures.Report("delayed call", co.owner, e); }
     }
 
     internal static Coroutine Start(Component owner, IEnumerator routine)
@@ -151,8 +151,9 @@ internal static class Coroutines
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
+                // The routine ends; its owner and every other routine go on.
                 co.finished = true;
-                Debug.LogException(e);
+                CallbackFailures.Report("routine", co.owner, e);
                 return;
             }
             if (co.finished) return;

@@ -6,6 +6,9 @@ namespace Lumaro.Engine;
 /// Runs the engine without a window: a manual clock that ticks frames of a chosen length, scripted pointer and key
 /// input, no rendering. Real time (<see cref="Clock.RealTime"/>) follows the manual clock, so everything that
 /// measures time sees exact values.
+/// A callback that throws (see <see cref="CallbackFailures"/>) never stops a frame. A strict platform, the default,
+/// then fails the <see cref="Step()"/> of that frame once the frame is over, so a test whose component throws still
+/// fails; a <see cref="Tolerant"/> one (the headless executable) only logs, as the window does.
 /// </summary>
 public sealed class HeadlessPlatform
 {
@@ -13,11 +16,20 @@ public sealed class HeadlessPlatform
     /// <summary>Length of one frame in seconds (default 1/60).</summary>
     public float FrameSeconds { get; set; } = 1f / 60f;
 
+    /// <summary>
+    /// False (the default): a frame in which a callback threw ends by throwing a <see cref="CallbackFailedException"/>
+    /// with the first such failure (including one recorded between frames, an Awake run from a test's own set-up).
+    /// True: failures are only logged and counted in <see cref="CallbackFailures"/>, and the frames go on.
+    /// </summary>
+    public bool Tolerant { get; set; }
+
     /// <summary>Installs the manual clock as the real-time source and starts from a blank engine.</summary>
     public HeadlessPlatform(bool resetEngine = true)
     {
         Clock.RealTime = ManualClock;
         if (resetEngine) Engine.Reset();
+        // A failure a previous host left untaken belongs to that host's test, not to this one.
+        else CallbackFailures.TakePending(out _);
     }
 
     /// <summary>Runs one frame of <see cref="FrameSeconds"/>.</summary>
@@ -25,6 +37,8 @@ public sealed class HeadlessPlatform
     {
         ManualClock.Add(FrameSeconds);
         Engine.Tick(FrameSeconds);
+        if (!Tolerant && CallbackFailures.TakePending(out int others) is { } failure)
+            throw new CallbackFailedException(failure, others);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>

@@ -154,8 +154,9 @@ public static class Physics
         for (int i = 0; i < n && i < list.Count; i++)
         {
             var c = list[i];
-            if (c.enabledCalled && !c.IsDestroyed)
-                using (CallLedger.Phase("OnTriggerEnter", c.GetType())) c.OnTriggerEnter(other);
+            if (!c.enabledCalled || c.IsDestroyed) continue;
+            try { using (CallLedger.Phase("OnTriggerEnter", c.GetType())) c.OnTriggerEnter(other); }
+            catch (Exception e) { CallbackFailures.Report("OnTriggerEnter", c, e); }
         }
     }
 

@@ -14,6 +14,8 @@ namespace Lumaro.Engine;
 /// <item><see cref="OnDestroy"/> at the end of the frame in which it was destroyed (or at scene unload);</item>
 /// <item><see cref="OnApplicationPause"/>, <see cref="OnApplicationFocus"/> in the input step; <see cref="OnApplicationQuit"/> before shutdown.</item>
 /// </list>
+/// A callback that throws is logged with its phase and owner (<see cref="CallbackFailures"/>); the component keeps its
+/// place and every other component still gets its call that frame.
 /// </summary>
 public abstract class Component
 {

@@ -169,7 +169,7 @@ public static class SceneManager
         old.Roots.Clear();
         old.isLoaded = false;
         World.CompactNow();
-        sceneUnloaded?.Invoke(old);
+        Notify(sceneUnloaded, nameof(sceneUnloaded), old);
 
         if (prepared?.name == name)
         {
@@ -185,7 +185,11 @@ public static class SceneManager
             scene.onRelease = null;
             active = scene;
             active.isLoaded = true;
-            foreach (var change in changes) change();
+            foreach (var change in changes)
+            {
+                try { change(); }
+                catch (Exception e) { CallbackFailures.Report("scene release", scene, e); }
+            }
             World.Release(scene, held);
         }
         else
@@ -193,9 +197,22 @@ public static class SceneManager
             DiscardPrepared();
             int index = registry.FindIndex(r => r.name == name);
             active = new Scene(name, index) { isLoaded = true };
-            registry[index].build(active);
+            // A builder that throws leaves the scene as far as it got: the frame, and the window, go on.
+            try { registry[index].build(active); }
+            catch (Exception e) { CallbackFailures.Report("scene build", active, e); }
         }
-        sceneLoaded?.Invoke(active);
+        Notify(sceneLoaded, nameof(sceneLoaded), active);
+    }
+
+    // Each handler on its own, so that one that throws does not keep the rest (the event bus's sweep) from theirs.
+    private static void Notify(Action<Scene>? handlers, string phase, Scene scene)
+    {
+        if (handlers == null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try { ((Action<Scene>)h)(scene); }
+            catch (Exception e) { CallbackFailures.Report(phase, scene, e); }
+        }
     }
 
     internal static void MarkPersistent(GameObject go)

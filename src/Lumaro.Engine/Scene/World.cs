@@ -3,7 +3,8 @@ namespace Lumaro.Engine;
 /// <summary>
 /// The registry of live components and the lifecycle rules: activation, first-frame calls, per-frame lists and the
 /// end-of-frame destruction queue. Lists are only compacted between passes, so a callback may add or destroy
-/// anything without breaking the loop it runs in.
+/// anything without breaking the loop it runs in; and a callback that throws is its own component's failure, not
+/// the frame's: it goes to <see cref="CallbackFailures"/> and every other component still gets its call.
 /// </summary>
 internal static class World
 {
@@ -53,13 +54,15 @@ internal static class World
         if (!c.awoken)
         {
             c.awoken = true;
-            c.Awake();
+            try { c.Awake(); }
+            catch (Exception e) { CallbackFailures.Report("Awake", c, e); }
             if (c.IsDestroyed || !c.gameObject.activeInHierarchy) return;
         }
         if (c.enabled && !c.enabledCalled)
         {
             c.enabledCalled = true;
-            c.OnEnable();
+            try { c.OnEnable(); }
+            catch (Exception e) { CallbackFailures.Report("OnEnable", c, e); }
             if (!c.started && !c.startQueued) { c.startQueued = true; startQueue.Add(c); }
         }
     }
@@ -120,7 +123,8 @@ internal static class World
         if (!c.enabledCalled) return;
         c.enabledCalled = false;
         Coroutines.StopAll(c);
-        c.OnDisable();
+        try { c.OnDisable(); }
+        catch (Exception e) { CallbackFailures.Report("OnDisable", c, e); }
     }
 
     internal static void RefreshEnabled(Component c)
@@ -159,7 +163,8 @@ internal static class World
                 // One disabled before its first frame is queued again by Activate when it is enabled.
                 if (c.started || c.IsDestroyed || !c.isActiveAndEnabled) continue;
                 c.started = true;
-                using (CallLedger.Phase("Start", c.GetType())) c.Start();
+                try { using (CallLedger.Phase("Start", c.GetType())) c.Start(); }
+                catch (Exception e) { CallbackFailures.Report("Start", c, e); }
             }
         }
         startWork.Clear();
@@ -172,7 +177,10 @@ internal static class World
         {
             var c = all[i];
             if ((c.mask & CallbackMask.FixedUpdate) != 0 && c.started && c.enabledCalled && !c.IsDestroyed)
-                using (CallLedger.Phase("FixedUpdate", c.GetType())) c.FixedUpdate();
+            {
+                try { using (CallLedger.Phase("FixedUpdate", c.GetType())) c.FixedUpdate(); }
+                catch (Exception e) { CallbackFailures.Report("FixedUpdate", c, e); }
+            }
         }
     }
 
@@ -183,7 +191,10 @@ internal static class World
         {
             var c = all[i];
             if ((c.mask & CallbackMask.Update) != 0 && c.started && c.enabledCalled && !c.IsDestroyed)
-                using (CallLedger.Phase("Update", c.GetType())) c.Update();
+            {
+                try { using (CallLedger.Phase("Update", c.GetType())) c.Update(); }
+                catch (Exception e) { CallbackFailures.Report("Update", c, e); }
+            }
         }
     }
 
@@ -194,16 +205,23 @@ internal static class World
         {
             var c = all[i];
             if ((c.mask & CallbackMask.LateUpdate) != 0 && c.started && c.enabledCalled && !c.IsDestroyed)
-                using (CallLedger.Phase("LateUpdate", c.GetType())) c.LateUpdate();
+            {
+                try { using (CallLedger.Phase("LateUpdate", c.GetType())) c.LateUpdate(); }
+                catch (Exception e) { CallbackFailures.Report("LateUpdate", c, e); }
+            }
         }
     }
 
     /// <summary>Calls <paramref name="call"/> on every live, active component (application pause, focus, quit).</summary>
-    internal static void Broadcast(Action<Component> call)
+    internal static void Broadcast(string phase, Action<Component> call)
     {
         var snapshot = Scratch.Rent(all);
         foreach (var c in snapshot)
-            if (!c.IsDestroyed && c.awoken && c.gameObject.activeInHierarchy) call(c);
+        {
+            if (c.IsDestroyed || !c.awoken || !c.gameObject.activeInHierarchy) continue;
+            try { call(c); }
+            catch (Exception e) { CallbackFailures.Report(phase, c, e); }
+        }
         Scratch.Return(snapshot);
     }
 
@@ -274,7 +292,7 @@ internal static class World
     {
         if (c.IsDestroyed) return;
         if (c.enabledCalled) Deactivate(c);
-        if (c.awoken) c.OnDestroy();
+        if (c.awoken) CallOnDestroy(c);
         c.IsDestroyed = true;
         c.gameObject.ComponentList.Remove(c);
         Coroutines.StopAll(c);
@@ -292,13 +310,19 @@ internal static class World
         foreach (var c in comps)
         {
             if (c.IsDestroyed) continue;
-            if (c.awoken) c.OnDestroy();
+            if (c.awoken) CallOnDestroy(c);
             c.IsDestroyed = true;
             Coroutines.StopAll(c);
             removedCount++;
         }
         Scratch.Return(comps);
         go.IsDestroyed = true;
+    }
+
+    private static void CallOnDestroy(Component c)
+    {
+        try { c.OnDestroy(); }
+        catch (Exception e) { CallbackFailures.Report("OnDestroy", c, e); }
     }
 
     private static void Compact()

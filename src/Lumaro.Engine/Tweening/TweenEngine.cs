@@ -29,7 +29,8 @@ internal static class TweenEngine
             }
             catch (Exception e)
             {
-                Debug.LogException(e);
+                // A callback of this tween (a completion, a sequence's step) threw: this tween stops, the others go on.
+                CallbackFailures.Report("tween", t.target, e);
                 t.active = false;
                 t.playing = false;
             }

@@ -13,7 +13,7 @@ public static class ExecuteEvents
             if (c is not T h || !c.isActiveAndEnabled) continue;
             any = true;
             try { call(h, data); }
-            catch (Exception e) { Debug.LogError($"{typeof(T).Name} on '{target.name}' failed: {e}"); }
+            catch (Exception e) { CallbackFailures.Report(HandlerPhase(typeof(T)), c, e); }
         }
         return any;
     }
@@ -32,6 +32,14 @@ public static class ExecuteEvents
         for (var t = root?.transform; t != null; t = t.parent)
             if (CanHandle<T>(t.gameObject)) return t.gameObject;
         return null;
+    }
+
+    // "IPointerClickHandler" reads as the call it stands for, "PointerClick"; only made when a handler threw.
+    internal static string HandlerPhase(Type handler)
+    {
+        var n = handler.Name;
+        if (n.StartsWith('I')) n = n[1..];
+        return n.EndsWith("Handler", StringComparison.Ordinal) ? n[..^"Handler".Length] : n;
     }
 
     public static bool CanHandle<T>(GameObject go) where T : class, IEventSystemHandler

@@ -34,7 +34,8 @@ public static class KeyNavigation
         if (selected != null && !candidates.Contains(selected)) selected = null;
         if (confirm && shown && selected != null)
         {
-            selected.OnPointerClick(new PointerEventData { position = Centre(selected), button = PointerEventData.InputButton.Left });
+            try { selected.OnPointerClick(new PointerEventData { position = Centre(selected), button = PointerEventData.InputButton.Left }); }
+            catch (Exception e) { CallbackFailures.Report("PointerClick", selected, e); }
             return;
         }
         if (candidates.Count == 0) { Hide(); return; }

@@ -109,7 +109,7 @@ public sealed class CoroutineTests
     [Fact]
     public void CallLaterDiesWithItsOwnerAndReusesItsSlots()
     {
-        var host = new HeadlessPlatform { FrameSeconds = 0.05f };
+        var host = new HeadlessPlatform { FrameSeconds = 0.05f, Tolerant = true };
         var go = new GameObject("r");
         var runner = go.AddComponent<Runner>();
         int calls = 0;

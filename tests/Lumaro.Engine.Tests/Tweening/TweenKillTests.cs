@@ -110,7 +110,7 @@ public class TweenKillTests
     [Fact]
     public void ExceptionInACallbackIsLoggedAndStopsOnlyThatTween()
     {
-        var host = new HeadlessPlatform { FrameSeconds = 0.25f };
+        var host = new HeadlessPlatform { FrameSeconds = 0.25f, Tolerant = true };
         var box = new Box();
         Debug.ClearCaptured();
         Tweens.To(() => 0f, _ => { }, 1f, 0.25f).OnComplete(() => throw new InvalidOperationException("boom"));

@@ -17,11 +17,7 @@ internal static class ContentTestFiles
     /// <summary>The repository's "content/server" folder.</summary>
     public static string ServerTree()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var tree = Path.Combine(dir.FullName, "content", "server");
-            if (Directory.Exists(tree)) return tree;
-        }
-        throw new DirectoryNotFoundException("content/server not found above " + AppContext.BaseDirectory);
+        var tree = RepositoryRoot.Combine("content", "server");
+        return Directory.Exists(tree) ? tree : throw new DirectoryNotFoundException("content/server not found in " + RepositoryRoot.Path);
     }
 }

@@ -16,6 +16,50 @@ public sealed class EventBusTests
         _ = new HeadlessPlatform();
         EventManager<GameSceneEvent>.Listeners.Clear();
         EventManager<GameSceneEvent, int>.Listeners.Clear();
+        EventManager<GameSceneEvent, float>.Listeners.Clear();
+    }
+
+    [Fact]
+    public void ListenersRemovedOrAddedDuringARaiseChangeOnlyTheNextRaise()
+    {
+        var (a, b, c, d) = (NewOwner("a"), NewOwner("b"), NewOwner("c"), NewOwner("d"));
+        var calls = new List<string>();
+        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.Jump, a, _ => calls.Add("a"));
+        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.Jump, b, _ =>
+        {
+            calls.Add("b");
+            EventManager<GameSceneEvent>.RemoveListener(b);
+            EventManager<GameSceneEvent>.RemoveListener(a);
+            EventManager<GameSceneEvent>.AddListener(GameSceneEvent.Jump, d, _ => calls.Add("d"));
+        });
+        EventManager<GameSceneEvent>.AddListener(GameSceneEvent.Jump, c, _ => calls.Add("c"));
+
+        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.Jump, null);
+        Assert.Equal(new[] { "a", "b", "c" }, calls);
+        calls.Clear();
+        EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.Jump, null);
+        Assert.Equal(new[] { "c", "d" }, calls);
+    }
+
+    [Fact]
+    public void ARaiseInsideARaiseLeavesTheOuterOneWholeAndSteadyRaisesAllocateNothing()
+    {
+        var owner = NewOwner("o");
+        var heard = new (int First, int Second)[3];
+        EventManager<GameSceneEvent, float>.AddListener(GameSceneEvent.RoleDieAnimation, owner, (_, left) =>
+        {
+            heard[(int)left].First++;
+            if (left > 0) EventManager<GameSceneEvent, float>.PostNotification(GameSceneEvent.RoleDieAnimation, owner, left - 1);
+        });
+        EventManager<GameSceneEvent, float>.AddListener(GameSceneEvent.RoleDieAnimation, owner, (_, left) => heard[(int)left].Second++);
+
+        EventManager<GameSceneEvent, float>.PostNotification(GameSceneEvent.RoleDieAnimation, owner, 2f);
+        Assert.Equal(new[] { (1, 1), (1, 1), (1, 1) }, heard);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) EventManager<GameSceneEvent, float>.PostNotification(GameSceneEvent.RoleDieAnimation, owner, 2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { (101, 101), (101, 101), (101, 101) }, heard);
     }
 
     [Fact]
