@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Lumaro.Engine;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>
 /// The one payload type each bus event is raised and heard with (none unless declared). A raise on a registry of

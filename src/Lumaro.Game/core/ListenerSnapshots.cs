@@ -1,4 +1,4 @@
-namespace Lumaro.Game;
+namespace Lumaro.Game.Core;
 
 /// <summary>
 /// Copies of a listener list for the raises under way, one buffer per nesting depth, kept from raise to raise: a

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
+using Lumaro.Game.Core;
+using Lumaro.Game.Content;
 
-namespace Lumaro.Game;
+namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// The payload of every bus event that carries one; every other event carries none. It sits with the run rather than

@@ -1,6 +1,6 @@
 using Lumaro.Engine;
-using Lumaro.Game;
 using Xunit;
+using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Tests.Core;
 

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Tests.Core;
 
