@@ -1,14 +1,17 @@
 using Lumaro.Tools.Import;
 using Lumaro.Game.Content;
+using Lumaro.Game.Core;
 
 namespace Lumaro.App;
 
 /// <summary>Gives the game the content tools' importer: a dropped file becomes a song by the same analysis and planner as the tools use.</summary>
-public static class SongImportBridge
+public sealed class SongImportBridge : ISongImporter
 {
-    public static void Install() => SongImport.Run = Import;
+    public static void Install() => GameServices.SetDefault<ISongImporter>(new SongImportBridge());
 
-    private static SongImport.Outcome Import(string path, string dataDir, Func<string, bool> isTaken, IProgress<double> progress, CancellationToken cancel)
+    public bool CanImport => true;
+
+    public SongImport.Outcome Import(string path, string dataDir, Func<string, bool> isTaken, IProgress<double> progress, CancellationToken cancel)
     {
         try
         {

@@ -69,8 +69,8 @@ public sealed class SongImportQueue : Component
 
     private void Start(string path)
     {
-        var importer = SongImport.Run;
-        if (importer == null) { Tip("Songs cannot be imported in this build.", 3f); return; }
+        var importer = GameServices.Get<ISongImporter>();
+        if (!importer.CanImport) { Tip("Songs cannot be imported in this build.", 3f); return; }
         runningName = Path.GetFileName(path);
         Volatile.Write(ref progress, 0);
         // The worker sees a copy of the catalogue's titles, never the live lists.
@@ -79,7 +79,7 @@ public sealed class SongImportQueue : Component
         cancel = new CancellationTokenSource();
         var token = cancel.Token;
         var report = new Reporter(this);
-        running = Task.Run(() => importer(path, dataDir, titles.Contains, report, token), token);
+        running = Task.Run(() => importer.Import(path, dataDir, titles.Contains, report, token), token);
     }
 
     private void Finish(Task<SongImport.Outcome> task)

@@ -22,5 +22,7 @@ internal static class ServiceDefaults
         CoreServices.InstallDefaults();
         GameServices.SetDefault<IRewardVideo>(new AdRewardVideo());
         GameServices.SetDefault<IRunLauncher>(new PanelRunLauncher());
+        // The executable replaces it with the content tools' importer.
+        GameServices.SetDefault<ISongImporter>(new NoSongImporter());
     }
 }

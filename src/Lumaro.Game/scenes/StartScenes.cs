@@ -21,11 +21,7 @@ public static class StartScenes
         SceneManager.Register(TitleScene, _ => BuildTitle());
         // Until the menus register theirs, the main scene is an empty backdrop for the download panel.
         if (!SceneManager.IsRegistered(LoginPanel.mainScene)) SceneManager.Register(LoginPanel.mainScene, _ => new GameObject("MainSceneRoot"));
-        HeadlessPacing.Waits.Remove(Waiting);
-        HeadlessPacing.Waits.Add(Waiting);
     }
-
-    private static bool Waiting() => LoadScene.IsWaiting || LoginPanel.IsWaiting;
 
     public static LoadScene BuildStart()
     {

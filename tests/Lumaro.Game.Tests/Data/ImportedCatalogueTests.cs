@@ -7,6 +7,8 @@ using Lumaro.Game.Core.Panels;
 using Lumaro.Game.Gameplay;
 using Lumaro.Game.Progress;
 
+using Lumaro.Game.Tests.Fakes;
+
 namespace Lumaro.Game.Tests.Data;
 
 public class ImportedCatalogueTests
@@ -99,15 +101,14 @@ public class ImportedCatalogueTests
         var dm = Catalogue(host);
         Assert.True(host.StepUntil(() => dm.IsSongListRead));
         using var gate = new ManualResetEventSlim();
-        var old = SongImport.Run;
-        SongImport.Run = (path, dir, taken, progress, _) =>
+        GameServices.Use<ISongImporter>(new FakeSongImporter((path, taken, progress) =>
         {
             progress.Report(0.5);
             gate.Wait(TimeSpan.FromSeconds(20));
             return Path.GetFileNameWithoutExtension(path) == "bad"
                 ? new SongImport.Outcome(null, "The song is silent.")
                 : new SongImport.Outcome(Imported(801, taken("Built In") ? "Dropped" : "?"), null);
-        };
+        }));
         try
         {
             var queue = SongImportQueue.Instance;
@@ -129,6 +130,6 @@ public class ImportedCatalogueTests
             Assert.True(host.Logged("import of \"bad.wav\" refused: The song is silent."));
             Assert.Single(dm.SongDataList, s => s.isImported);
         }
-        finally { SongImport.Run = old; }
+        finally { GameServices.Reset(); }
     }
 }
