@@ -6,9 +6,8 @@ namespace Lumaro.App;
 /// <summary>Gives the game the content tools' importer: a dropped file becomes a song by the same analysis and planner as the tools use.</summary>
 public static class SongImportBridge
 {
-    public static void Install() => SongImport.Run = Import;
-
-    private static SongImport.Outcome Import(string path, string dataDir, Func<string, bool> isTaken, IProgress<double> progress, CancellationToken cancel)
+    /// <summary>The importer the game is started with (<see cref="Lumaro.Game.Scenes.GameStart.Register"/>).</summary>
+    public static SongImport.Outcome Import(string path, string dataDir, Func<string, bool> isTaken, IProgress<double> progress, CancellationToken cancel)
     {
         try
         {

@@ -4,16 +4,9 @@ using Lumaro.Game.Modes;
 
 namespace Lumaro.Game.Menu;
 
-/// <summary>Registers the menus' templates under "UIPanel/" (main view, leaderboard) and the flying coin.</summary>
+/// <summary>Registers the leaderboard's template under "UIPanel/".</summary>
 public static class MenuPanelTemplates
 {
-    public static void Register()
-    {
-        Register(UIManager.UIType.MAIN, MainViewTemplate.Build);
-        Register(UIManager.UIType.RANK, RankPanelTemplate.Build);
-        CollectCoinsEff.Register();
-    }
-
-    private static void Register(UIManager.UIType type, Func<Transform?, GameObject> build) =>
-        Resources.RegisterTemplate(UIManager.uiPath + UIManager.UInames[(int)type], build);
+    public static void Register() =>
+        Resources.RegisterTemplate(UIManager.uiPath + UIManager.UInames[(int)UIManager.UIType.RANK], RankPanelTemplate.Build);
 }
