@@ -3,6 +3,7 @@ using Lumaro.Game.Content.Panels;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay.Panels;
 using Lumaro.Game.Menu;
+using Lumaro.Game.Modes;
 using Lumaro.Game.Progress;
 using UIType = Lumaro.Game.Core.UIManager.UIType;
 
@@ -27,7 +28,7 @@ internal static class GamePanels
         new(UIType.DOWNLOAD, "DownLoadPanel", CloseByBack: false, DownLoadPanelTemplate.Build),
         new(UIType.TIP, "TipPanel", CloseByBack: false, TipPanel.Build),
         new(UIType.MOREGAME, "MoreGamePanel", CloseByBack: true),
-        new(UIType.RANK, "RankPanel", CloseByBack: true),
+        new(UIType.RANK, "RankPanel", CloseByBack: true, RankPanelTemplate.Build),
         new(UIType.RATE, "RatePanel", CloseByBack: true),
         new(UIType.DAILY, "DailyPanel", CloseByBack: false),
         new(UIType.TASK, "TaskPanel", CloseByBack: true),

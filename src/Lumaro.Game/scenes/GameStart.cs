@@ -24,7 +24,6 @@ public static class GameStart
         AudioDecoders.Register();
         PictureDecoders.Register();
         PanelTable.RegisterTemplates();
-        MenuPanelTemplates.Register();
         CollectCoinsEff.Register();
         GameScene.Register();
         MainScene.Register();
