@@ -1,32 +1,18 @@
 using Lumaro.Engine;
-using Lumaro.Game.Content;
 using Lumaro.Game.Content.Panels;
-using Lumaro.Game.Content.Startup;
 using Lumaro.Game.Core;
-using Lumaro.Game.Gameplay.Panels;
 using Lumaro.Game.Menu;
-using Lumaro.Game.Player;
 using Lumaro.Game.Scenes;
-using QuorelTools;
 
 namespace Lumaro.App;
 
-/// <summary>Registers the decoders and scenes and starts the first scene the command line asks for.</summary>
+/// <summary>Starts the game (<see cref="GameStart"/>) at the first scene the command line asks for, with the executable's
+/// own helpers: the input script, the headless watch or the window's error view, the frame counter.</summary>
 public static class GameBoot
 {
     public static void Start(LaunchOptions options, InputScript? script = null)
     {
-        AudioDecoders.Register();
-        PictureDecoders.Register();
-        PanelTemplates.Register();
-        RunPanelTemplates.Register();
-        ContentPanelTemplates.Register();
-        MenuPanelTemplates.Register();
-        GameScene.Register();
-        MainScene.Register();
-        GalleryScene.Register();
-        SceneManager.Register("Boot", _ => new GameObject("Boot"));
-        SongImportBridge.Install();
+        GameStart.Register(new SongImportBridge());
         Debug.Log($"Lumaro {Application.version} started; data folder {Application.persistentDataPath}");
         // The window decodes the sounds on workers now rather than on the main thread at their first use.
         if (!options.Headless) AudioManager.PreloadSounds();
@@ -37,31 +23,11 @@ public static class GameBoot
             GameObject.DontDestroyOnLoad(go);
             go.AddComponent<InputScript.Player>().Script = script;
         }
-        StartScenes.Register();
         RunLauncher.EndOnPreparationFailure = options.Headless;
         bool plainStart = !options.Gallery && options.PlaySong == null;
-        if (plainStart)
-        {
-            // The whole way: start-up scene (version check), title scene (login, save, catalogue), then the menus.
-            SceneManager.LoadScene(StartScenes.StartScene);
-        }
-        else
-        {
-            SceneManager.LoadScene("Boot");
-            new GameObject("SDKManager").AddComponent<QuorelTools.SDKManager>();
-            // What the title screen does when it is created: main-thread queue, vibration, the player's stored state,
-            // a user id and the snapshot reconciliation with the user server (a server that does not answer is logged).
-            Loom.Initialize();
-            Vibration.Init();
-            PlayerLocalData.InitData();
-        _ = SongImportQueue.Instance;
-            UserLogin.EnsureUserId(id =>
-            {
-                SaveManager.Instance.userId = id;
-                SaveManager.Instance.GetGameDataFromHttp();
-            });
-            SaveManager.Instance.GetGameDataFromHttp();
-        }
+        // The whole way: start-up scene (version check), title scene (login, save, catalogue), then the menus.
+        if (plainStart) SceneManager.LoadScene(StartScenes.StartScene);
+        else GameStart.SkipTitle();
         if (options.Headless)
         {
             var watch = new GameObject("RunWatch");
@@ -81,7 +47,7 @@ public static class GameBoot
         ShowFPS.Enabled = options.ShowFps;
         ShowFPS.Attach();
 
-        if (options.Gallery) SceneManager.LoadScene("GalleryScene");
+        if (options.Gallery) SceneManager.LoadScene(GalleryScene.Name);
         else if (options.PlaySong != null) PressPlayWhenWarm.Attach(() => RunLauncher.Play(options.PlaySong, options.Mode, options.Autoplay));
         else RunLauncher.Autoplay = options.Autoplay;
     }

@@ -7,8 +7,6 @@ namespace Lumaro.App;
 /// <summary>Gives the game the content tools' importer: a dropped file becomes a song by the same analysis and planner as the tools use.</summary>
 public sealed class SongImportBridge : ISongImporter
 {
-    public static void Install() => GameServices.SetDefault<ISongImporter>(new SongImportBridge());
-
     public bool CanImport => true;
 
     public SongImport.Outcome Import(string path, string dataDir, Func<string, bool> isTaken, IProgress<double> progress, CancellationToken cancel)

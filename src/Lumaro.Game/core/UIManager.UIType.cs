@@ -2,7 +2,8 @@ namespace Lumaro.Game.Core;
 
 public sealed partial class UIManager
 {
-    /// <summary>The panel identifiers; the number is the index into <see cref="UInames"/>. 1 and 14 name no panel.</summary>
+    /// <summary>The panel identifiers; the number is the index into <see cref="UInames"/>. 1 and 14 name no panel.
+    /// Each member has its row in the panel table (<c>GamePanels</c>): a new screen is a member here and a row there.</summary>
     public enum UIType
     {
         SETTING = 0,
@@ -28,19 +29,10 @@ public sealed partial class UIManager
         PROTOCO = 22,
     }
 
-    /// <summary>Template name per panel type, indexed by <see cref="UIType"/>; slots 1 and 14 stay empty.</summary>
-    public static readonly string[] UInames =
-    {
-        "SetPanel", "", "CoinShopPanel", "LifeShopPanel", "MainView", "ThemePanel", "GameOverPanel", "RevivePanel",
-        "DownLoadPanel", "TipPanel", "MoreGamePanel", "RankPanel", "RatePanel", "DailyPanel", "", "TaskPanel",
-        "TrialPanel", "MatchPanel", "BattleEndPanel", "ChallengePanel", "WarningPanel", "GuiderPanel", "ProtocolPanel",
-    };
+    /// <summary>Template name per panel type, indexed by <see cref="UIType"/>, as the panel table lists them; slots 1
+    /// and 14 stay empty.</summary>
+    public static string[] UInames => PanelTable.Names;
 
-    /// <summary>Whether the back key closes panels of this type; the same set goes on the stack.</summary>
-    public bool IsCloseByBack(UIType type) => type switch
-    {
-        UIType.SETTING or UIType.COINSHOP or UIType.LIFESHOP or UIType.GAMEOVER or UIType.MOREGAME or UIType.RANK
-            or UIType.RATE or UIType.TASK or UIType.BATTLEEND or UIType.CHALLENGE or UIType.WARNING or UIType.GUIDER => true,
-        _ => false,
-    };
+    /// <summary>Whether the back key closes panels of this type, as its row says; the same set goes on the stack.</summary>
+    public bool IsCloseByBack(UIType type) => PanelTable.Row(type)?.CloseByBack ?? false;
 }

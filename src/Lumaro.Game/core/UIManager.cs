@@ -177,11 +177,11 @@ public sealed partial class UIManager : Component
     }
 
     /// <summary>Whether this build has the panel of <paramref name="type"/> (its template is registered).</summary>
-    public static bool HasPanel(UIType type) => Resources.HasTemplate(uiPath + UInames[(int)type]);
+    public static bool HasPanel(UIType type) => Resources.HasTemplate(PanelTable.PathOf(type));
 
     private UIBase CreatePanel(UIType type)
     {
-        var path = uiPath + UInames[(int)type];
+        var path = PanelTable.PathOf(type);
         var template = Resources.LoadTemplate(path)
             ?? throw new InvalidOperationException($"panel template '{path}' is not registered");
         var go = template.Instantiate(transform);

@@ -18,12 +18,8 @@ public static class GalleryScene
     private static readonly Color pink = new(0.98f, 0.36f, 0.62f);
     private static readonly Color cyan = new(0.3f, 0.82f, 1f);
 
-    /// <summary>Registers the scene and the templates it opens.</summary>
-    public static void Register()
-    {
-        PanelTemplates.Register();
-        SceneManager.Register(Name, _ => Build());
-    }
+    /// <summary>Registers the scene; the templates it opens are the panel table's (<see cref="GameStart.Register"/>).</summary>
+    public static void Register() => SceneManager.Register(Name, _ => Build());
 
     public static void Build()
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Lumaro.Engine;
 using Lumaro.Game.Tests.Data;
+using Lumaro.Game.Tests.Services;
 using Xunit;
 using Lumaro.Game.Content;
 using Lumaro.Game.Content.Download;
@@ -23,27 +24,29 @@ public sealed class DownLoadPanelTests : IDisposable
 
     public DownLoadPanelTests()
     {
-        DownloadMgr.ResetForTests();
-        UIManager.ResetForTests();
-        ContentTestFiles.CopyFonts(host);
-        AudioDecoders.Register();
-        PanelTemplates.Register();
-        ContentPanelTemplates.Register();
-        // A stand-in main view, so the close button has somewhere to lead.
-        Resources.RegisterTemplate(UIManager.uiPath + UIManager.UInames[(int)UIManager.UIType.MAIN],
-            Lumaro.Game.Tests.Services.FakePanel.Template<Lumaro.Game.Tests.Services.FakePanel>("MainView"));
-        GameSettings.Current = new GameSettings { ContentUrl = server.Url };
-        // The run itself is not under test: a bare scene stands in for it.
-        SceneManager.Register(GameScene.Name, _ => new GameObject("stand-in"));
-        GameObject.DontDestroyOnLoad(owner);
-        var c = owner.AddComponent<Spin>();
-        EventManager<MainSceneEvent, GamePlayArgs>.AddListener(MainSceneEvent.GamePlay, c, (_, a) => played = a);
+        try
+        {
+            ContentTestFiles.CopyFonts(host);
+            GameStart.Register();
+            // A stand-in main view, so the close button has somewhere to lead.
+            Resources.RegisterTemplate(PanelTable.PathOf(UIManager.UIType.MAIN), FakePanel.Template<FakePanel>("MainView"));
+            GameSettings.Current = new GameSettings { ContentUrl = server.Url };
+            // The run itself is not under test: a bare scene stands in for it.
+            SceneManager.Register(GameScene.Name, _ => new GameObject("stand-in"));
+            GameObject.DontDestroyOnLoad(owner);
+            var c = owner.AddComponent<Spin>();
+            EventManager<MainSceneEvent, GamePlayArgs>.AddListener(MainSceneEvent.GamePlay, c, (_, a) => played = a);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public void Dispose()
     {
         DownloadMgr.Instance.ClearAllDownloads();
-        DownloadMgr.ResetForTests();
         server.Dispose();
         host.Dispose();
     }

@@ -7,6 +7,7 @@ using Xunit;
 using Lumaro.Game.Content.Download;
 using Lumaro.Game.Content.Startup;
 using Lumaro.Game.Core;
+using Lumaro.Game.Scenes;
 
 namespace Lumaro.Game.Tests.Content;
 
@@ -21,23 +22,28 @@ public sealed class LoadSceneTests : IDisposable
 
     public LoadSceneTests()
     {
-        DownloadMgr.ResetForTests();
-        OurGameAnalysis.ResetForTests();
-        UIManager.ResetForTests();
-        ContentTestFiles.CopyFonts(host);
-        PanelTemplates.Register();
-        GameSettings.Current = new GameSettings { ContentUrl = server.Url };
-        SceneManager.Register("Next", _ => new GameObject("next"));
-        SceneManager.sceneLoaded += OnLoaded;
-        server.Put("/Orvik/conf/SongList_v2.json", serverList);
-        server.Put("/Orvik/conf/DailySongList.json", serverDaily);
+        try
+        {
+            OurGameAnalysis.ResetForTests();
+            ContentTestFiles.CopyFonts(host);
+            GameStart.Register();
+            GameSettings.Current = new GameSettings { ContentUrl = server.Url };
+            SceneManager.Register("Next", _ => new GameObject("next"));
+            SceneManager.sceneLoaded += OnLoaded;
+            server.Put("/Orvik/conf/SongList_v2.json", serverList);
+            server.Put("/Orvik/conf/DailySongList.json", serverDaily);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public void Dispose()
     {
         SceneManager.sceneLoaded -= OnLoaded;
         DownloadMgr.Instance.ClearAllDownloads();
-        DownloadMgr.ResetForTests();
         server.Dispose();
         host.Dispose();
     }

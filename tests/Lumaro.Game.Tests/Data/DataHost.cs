@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Lumaro.Engine;
 using Lumaro.Game.Core;
 using Lumaro.Game.Player.Files;
+using Lumaro.Game.Tests.Services;
 
 namespace Lumaro.Game.Tests.Data;
 
@@ -12,6 +13,7 @@ public sealed class DataHost : IDisposable
 {
     private readonly string oldContentRoot = Application.contentRoot;
     private readonly GameSettings oldSettings = GameSettings.Current;
+    private readonly bool oldToConsole = Debug.ToConsole;
     public string Root { get; }
     public string DataDir => Path.Combine(Root, "data");
     public string ResourcesDir => Path.Combine(Root, "content", "assets", "Resources");
@@ -20,14 +22,22 @@ public sealed class DataHost : IDisposable
     public DataHost()
     {
         Root = Path.Combine(Path.GetTempPath(), "lumaro-data-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(ResourcesDir);
-        Application.SetPersistentDataPath(DataDir);
-        Application.contentRoot = Path.Combine(Root, "content");
-        PlayerPrefs.Unload();
-        Resources.UnloadUnusedAssets();
-        Debug.ToConsole = false;
-        Debug.ClearCaptured();
-        Platform = new HeadlessPlatform();
+        HostStatics.Reset();
+        try
+        {
+            Directory.CreateDirectory(ResourcesDir);
+            Application.SetPersistentDataPath(DataDir);
+            Application.contentRoot = Path.Combine(Root, "content");
+            PlayerPrefs.Unload();
+            Debug.ToConsole = false;
+            Debug.ClearCaptured();
+            Platform = new HeadlessPlatform();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>Writes <paramref name="json"/> in the encrypted form to a file of the data folder ("GameData/SongList_v2.json").</summary>
@@ -67,10 +77,10 @@ public sealed class DataHost : IDisposable
     public void Dispose()
     {
         Lumaro.Engine.Engine.Reset();
+        HostStatics.Reset();
         GameSettings.Current = oldSettings;
         Application.contentRoot = oldContentRoot;
-        PlayerPrefs.Unload();
-        Resources.UnloadUnusedAssets();
+        Debug.ToConsole = oldToConsole;
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 }

@@ -6,6 +6,7 @@ using Lumaro.Game.Core;
 using Lumaro.Game.Core.Panels;
 using Lumaro.Game.Gameplay;
 using Lumaro.Game.Progress;
+using Lumaro.Game.Scenes;
 
 using Lumaro.Game.Tests.Fakes;
 
@@ -93,7 +94,7 @@ public class ImportedCatalogueTests
     public void A_dropped_file_imports_on_a_worker_with_a_progress_bar_while_frames_go_on()
     {
         using var host = new DataHost();
-        PanelTemplates.Register();
+        GameStart.Register();
         // The tips measure their text: the host's content folder gets the real fonts.
         string fonts = Path.Combine(host.Root, "content", "assets", "Fonts");
         Directory.CreateDirectory(fonts);

@@ -2,16 +2,12 @@
 using Lumaro.Engine;
 using Xunit;
 using Lumaro.Game.Content;
-using Lumaro.Game.Content.Download;
 using Lumaro.Game.Content.Panels;
 using Lumaro.Game.Core;
-using Lumaro.Game.Core.Panels;
-using Lumaro.Game.Gameplay;
-using Lumaro.Game.Gameplay.Panels;
-using Lumaro.Game.Menu;
 using Lumaro.Game.Modes;
 using Lumaro.Game.Player;
 using Lumaro.Game.Scenes;
+using Lumaro.Game.Tests.Services;
 
 namespace Lumaro.Game.Tests.Menus;
 
@@ -21,37 +17,34 @@ namespace Lumaro.Game.Tests.Menus;
 /// </summary>
 internal sealed class MenuHost : IDisposable
 {
+    private readonly bool oldToConsole = Debug.ToConsole;
     public HeadlessPlatform Platform { get; }
     public string Data { get; }
 
     public MenuHost()
     {
         Data = Path.Combine(Path.GetTempPath(), "lumaro-menus-" + Guid.NewGuid().ToString("N"));
-        Application.SetPersistentDataPath(Data);
-        PlayerPrefs.Unload();
-        Resources.UnloadUnusedAssets();
-        Debug.ToConsole = false;
-        Platform = new HeadlessPlatform();
-        UIManager.ResetForTests();
-        AudioManager.ResetForTests();
-        RunLauncher.ResetForTests();
-        GameServices.Reset();
-        DownloadMgr.ResetForTests();
-        RankManager.ResetForTests(1);
-        AudioDecoders.Register();
-        PictureDecoders.Register();
-        PanelTemplates.Register();
-        RunPanelTemplates.Register();
-        ContentPanelTemplates.Register();
-        MenuPanelTemplates.Register();
-        GameScene.Register();
-        MainScene.Register();
-        Loom.Initialize();
-        PlayerLocalData.InitData();
-        PlayerLocalData.SetAcceptProctol(1);
-        PlayerLocalData.SetAcceptWarning(1);
-        DataManager.Instance.fallDieCount = 0;
-        RunLauncher.Autoplay = true;
+        HostStatics.Reset();
+        try
+        {
+            Application.SetPersistentDataPath(Data);
+            PlayerPrefs.Unload();
+            Debug.ToConsole = false;
+            Platform = new HeadlessPlatform();
+            RankManager.ResetForTests(1);
+            GameStart.Register();
+            Loom.Initialize();
+            PlayerLocalData.InitData();
+            PlayerLocalData.SetAcceptProctol(1);
+            PlayerLocalData.SetAcceptWarning(1);
+            DataManager.Instance.fallDieCount = 0;
+            RunLauncher.Autoplay = true;
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public UIManager UI => UIManager.Instance;
@@ -83,12 +76,8 @@ internal sealed class MenuHost : IDisposable
 
     public void Dispose()
     {
-        RunLauncher.ResetForTests();
-        GameServices.Reset();
-        DownloadMgr.ResetForTests();
-        UIManager.ResetForTests();
-        AudioManager.ResetForTests();
-        PlayerPrefs.Unload();
+        HostStatics.Reset();
+        Debug.ToConsole = oldToConsole;
         try { Directory.Delete(Data, true); } catch (IOException) { }
     }
 }

@@ -6,6 +6,7 @@ using Lumaro.Game.Content;
 using Lumaro.Game.Content.Download;
 using Lumaro.Game.Core;
 using Lumaro.Game.Menu;
+using Lumaro.Game.Scenes;
 
 namespace Lumaro.Game.Tests.Menus;
 
@@ -21,21 +22,24 @@ public sealed class SongItemDownloadTests : IDisposable
 
     public SongItemDownloadTests()
     {
-        DownloadMgr.ResetForTests();
-        UIManager.ResetForTests();
-        ContentTestFiles.CopyFonts(host);
-        AudioDecoders.Register();
-        PictureDecoders.Register();
-        PanelTemplates.Register();
-        GameSettings.Current = new GameSettings { ContentUrl = server.Url, ContentHttpsUrl = server.Url };
-        canvas = new GameObject("canvas");
-        canvas.AddComponent<Canvas>();
+        try
+        {
+            ContentTestFiles.CopyFonts(host);
+            GameStart.Register();
+            GameSettings.Current = new GameSettings { ContentUrl = server.Url, ContentHttpsUrl = server.Url };
+            canvas = new GameObject("canvas");
+            canvas.AddComponent<Canvas>();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public void Dispose()
     {
         DownloadMgr.Instance.ClearAllDownloads();
-        DownloadMgr.ResetForTests();
         server.Dispose();
         host.Dispose();
     }

@@ -10,26 +10,27 @@ using Lumaro.Game.Player;
 using Lumaro.Game.Scenes;
 
 using Lumaro.Game.Tests.Fakes;
+using Lumaro.Game.Tests.Services;
 
 namespace Lumaro.Game.Tests.Run;
 
 /// <summary>Whole runs of shipped songs, launched as the download step launches them and played by the autoplayer.</summary>
-public class FullRunTests
+public sealed class FullRunTests : IDisposable
 {
     private readonly ITestOutputHelper output;
     private readonly List<UIManager.UIType> panels = new();
     public FullRunTests(ITestOutputHelper output) => this.output = output;
 
+    // The stand-in panels and sounds must not reach the next test.
+    public void Dispose() => HostStatics.Reset();
+
     /// <summary>A fresh engine with the game scene registered and the autoplayer on; <paramref name="launch"/> starts the run.</summary>
     private (HeadlessPlatform platform, GameManager gm) Launch(Action launch)
     {
+        HostStatics.Reset();
         var platform = new HeadlessPlatform();
         Application.SetPersistentDataPath(Path.Combine(Path.GetTempPath(), "lumaro-full-run", Guid.NewGuid().ToString("N")));
-        AudioDecoders.Register();
-        GameScene.Register();
-        ContentPanelTemplates.Register();
-        RunLauncher.ResetForTests();
-        GameServices.Reset();
+        GameStart.Register();
         GameServices.Use<IPanels>(new FakePanels((p, _) => { panels.Add(p); return null; }));
         GameServices.Use<ISounds>(new FakeSounds());
         PlayerLocalData.SetAcceptProctol(1);

@@ -9,6 +9,7 @@ using Lumaro.Game.Player;
 using Lumaro.Game.Scenes;
 
 using Lumaro.Game.Tests.Fakes;
+using Lumaro.Game.Tests.Services;
 
 namespace Lumaro.Game.Tests.Run;
 
@@ -36,10 +37,11 @@ internal sealed class RunHarness
 
     private RunHarness(float frameSeconds, bool termsAccepted)
     {
+        // The harness is never disposed: what a test before it left behind goes here.
+        HostStatics.Reset();
         Platform = new HeadlessPlatform { FrameSeconds = frameSeconds };
         Application.SetPersistentDataPath(Path.Combine(Path.GetTempPath(), "lumaro-run-tests", Guid.NewGuid().ToString("N")));
         GlobalClock.ResetTrackTime();
-        GameServices.Reset();
         GameServices.Use<IPanels>(panels);
         GameServices.Use<ISounds>(sounds);
         GameServices.Use<IVibrator>(vibrator);

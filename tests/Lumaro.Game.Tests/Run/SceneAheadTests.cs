@@ -7,24 +7,28 @@ using Lumaro.Game.Player;
 using Lumaro.Game.Scenes;
 
 using Lumaro.Game.Tests.Fakes;
+using Lumaro.Game.Tests.Services;
 
 namespace Lumaro.Game.Tests.Run;
 
 /// <summary>The run's scene built while the download panel shows, and the level read ahead and laid over frames.</summary>
-public class SceneAheadTests
+public sealed class SceneAheadTests : IDisposable
 {
+    public void Dispose()
+    {
+        LevelCheckAhead.readRows = true;
+        HostStatics.Reset();
+    }
+
     private HeadlessPlatform Start(bool ahead)
     {
+        HostStatics.Reset();
         var platform = new HeadlessPlatform();
         Application.SetPersistentDataPath(Path.Combine(Path.GetTempPath(), "lumaro-scene-ahead", Guid.NewGuid().ToString("N")));
-        AudioDecoders.Register();
-        GameScene.Register();
+        GameStart.Register();
         // Registered in one piece, the scene is built at the switch, as it was before it could be built ahead.
         if (!ahead) SceneManager.Register(GameScene.Name, _ => GameScene.Build());
         LevelCheckAhead.readRows = ahead;
-        ContentPanelTemplates.Register();
-        RunLauncher.ResetForTests();
-        GameServices.Reset();
         GameServices.Use<IPanels>(new FakePanels());
         GameServices.Use<ISounds>(new FakeSounds());
         PlayerLocalData.SetAcceptProctol(1);
@@ -54,17 +58,13 @@ public class SceneAheadTests
     private List<string> LaidBeforeTheFirstTouch(bool ahead, string song, string mode)
     {
         var platform = Start(ahead);
-        try
-        {
-            RunLauncher.Play(song, mode, autoplay: false);
-            Assert.True(Wait(platform, () => GameManager.Instance is { IsCanTouch: true }), RunLauncher.LastError ?? "the run takes a touch");
-            var gm = GameManager.Instance!;
-            Assert.False(gm.level!.IsLayingNotes);
-            Assert.Equal(gm.level.NoteDataList.Count, gm.level.NoteObjects.Count);
-            Assert.True(RenderSettings.fog);
-            return Laid(gm.level);
-        }
-        finally { LevelCheckAhead.readRows = true; }
+        RunLauncher.Play(song, mode, autoplay: false);
+        Assert.True(Wait(platform, () => GameManager.Instance is { IsCanTouch: true }), RunLauncher.LastError ?? "the run takes a touch");
+        var gm = GameManager.Instance!;
+        Assert.False(gm.level!.IsLayingNotes);
+        Assert.Equal(gm.level.NoteDataList.Count, gm.level.NoteObjects.Count);
+        Assert.True(RenderSettings.fog);
+        return Laid(gm.level);
     }
 
     [Theory]

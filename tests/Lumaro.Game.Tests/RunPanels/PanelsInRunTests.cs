@@ -10,8 +10,10 @@ using Lumaro.Game.Gameplay;
 using Lumaro.Game.Gameplay.Panels;
 using Lumaro.Game.Player;
 using Lumaro.Game.Progress;
+using Lumaro.Game.Scenes;
 
 using Lumaro.Game.Tests.Fakes;
+using Lumaro.Game.Tests.Services;
 
 namespace Lumaro.Game.Tests.RunPanels;
 
@@ -22,19 +24,14 @@ public sealed class PanelsInRunTests : IDisposable
     private List<(SongData? song, string diff)> relaunches => launcher.Calls;
     private readonly List<UIType> shown = new();
 
-    public void Dispose()
-    {
-        GameServices.Reset();
-        UIManager.ResetForTests();
-        AudioManager.ResetForTests();
-    }
+    public void Dispose() => HostStatics.Reset();
 
     private RunHarness Create(params int[] bombTimes)
     {
         var h = RunHarness.Create(RunHarness.Flat(40), bombTimes.Select(t => new Row(t, RunHarness.Lane(3, NoteType.Boom))).ToArray());
         UIManager.ResetForTests();
         AudioManager.ResetForTests();
-        RunPanelTemplates.Register();
+        GameStart.Register();
         GameServices.Reset(); // the managers themselves, not the harness's recorders
         GameServices.Use<IPanels>(new FakePanels((type, animation) =>
         {

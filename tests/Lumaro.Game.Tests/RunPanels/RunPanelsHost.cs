@@ -4,7 +4,6 @@ using UIType = Lumaro.Game.Core.UIManager.UIType;
 using Lumaro.Game.Core;
 using Lumaro.Game.Core.Panels;
 using Lumaro.Game.Gameplay;
-using Lumaro.Game.Gameplay.Panels;
 using Lumaro.Game.Player;
 
 using Lumaro.Game.Tests.Fakes;
@@ -30,29 +29,35 @@ internal sealed class RunPanelsHost : IDisposable
     private readonly FakeAnalytics analytics = new();
     public List<int> Vibrations { get; } = new();
     public List<string> Urls { get; } = new();
-    private readonly Listener listener;
+    private readonly Listener? listener;
 
     public RunPanelsHost()
     {
         Services = new ServicesHost();
-        RunPanelTemplates.Register();
-        Services.RegisterPanel(UIType.COINSHOP, FakePanel.Template<FakePanel>("CoinShopPanel"));
-        GameServices.Reset();
-        GameServices.Use<ITasks>(tasks);
-        GameServices.Use<IAnalytics>(analytics);
-        Vibration.Vibrated += OnVibrated;
-        Application.UrlOpened += OnUrl;
-        PlayerLocalData.SetAcceptProctol(1);
-        PlayerLocalData.IsFirstPlay = false;
-        PlayerLocalData.Coin = 0;
+        try
+        {
+            Services.RegisterPanel(UIType.COINSHOP, FakePanel.Template<FakePanel>("CoinShopPanel"));
+            GameServices.Use<ITasks>(tasks);
+            GameServices.Use<IAnalytics>(analytics);
+            Vibration.Vibrated += OnVibrated;
+            Application.UrlOpened += OnUrl;
+            PlayerLocalData.SetAcceptProctol(1);
+            PlayerLocalData.IsFirstPlay = false;
+            PlayerLocalData.Coin = 0;
 
-        listener = new GameObject("listener").AddComponent<Listener>();
-        GameObject.DontDestroyOnLoad(listener.gameObject); // it records across a scene change
-        EventManager<GameSceneEvent, bool>.AddListener(GameSceneEvent.Resurrect, listener, (_, reborn) => Resurrects.Add(reborn));
-        foreach (var e in new[] { GameSceneEvent.Restart, GameSceneEvent.ResumeTouch, GameSceneEvent.OverGame })
-            EventManager<GameSceneEvent>.AddListener(e, listener, _ => GameEvents.Add(e));
-        foreach (var e in new[] { MainSceneEvent.RefreshCoinLife, MainSceneEvent.BgmVolume })
-            EventManager<MainSceneEvent>.AddListener(e, listener, _ => MainEvents.Add(e));
+            listener = new GameObject("listener").AddComponent<Listener>();
+            GameObject.DontDestroyOnLoad(listener.gameObject); // it records across a scene change
+            EventManager<GameSceneEvent, bool>.AddListener(GameSceneEvent.Resurrect, listener, (_, reborn) => Resurrects.Add(reborn));
+            foreach (var e in new[] { GameSceneEvent.Restart, GameSceneEvent.ResumeTouch, GameSceneEvent.OverGame })
+                EventManager<GameSceneEvent>.AddListener(e, listener, _ => GameEvents.Add(e));
+            foreach (var e in new[] { MainSceneEvent.RefreshCoinLife, MainSceneEvent.BgmVolume })
+                EventManager<MainSceneEvent>.AddListener(e, listener, _ => MainEvents.Add(e));
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public HeadlessPlatform Platform => Services.Platform;
@@ -99,10 +104,12 @@ internal sealed class RunPanelsHost : IDisposable
     {
         Application.UrlOpened -= OnUrl;
         Vibration.Vibrated -= OnVibrated;
-        EventManager<GameSceneEvent, bool>.RemoveListener(listener);
-        EventManager<GameSceneEvent>.RemoveListener(listener);
-        EventManager<MainSceneEvent>.RemoveListener(listener);
-        GameServices.Reset();
+        if (listener != null)
+        {
+            EventManager<GameSceneEvent, bool>.RemoveListener(listener);
+            EventManager<GameSceneEvent>.RemoveListener(listener);
+            EventManager<MainSceneEvent>.RemoveListener(listener);
+        }
         Services.Dispose();
     }
 }

@@ -15,7 +15,6 @@ public sealed class GallerySceneTests : IDisposable
     [Fact]
     public void TheGalleryRunsHeadlessWithItsListTipAndPanelCycle()
     {
-        GalleryScene.Register();
         SceneManager.LoadScene(GalleryScene.Name);
         host.Platform.Step(2);
 

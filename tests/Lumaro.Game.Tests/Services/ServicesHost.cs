@@ -1,6 +1,7 @@
 using Lumaro.Engine;
 using Lumaro.Game.Core;
 using Lumaro.Game.Player;
+using Lumaro.Game.Scenes;
 
 namespace Lumaro.Game.Tests.Services;
 
@@ -11,50 +12,52 @@ namespace Lumaro.Game.Tests.Services;
 public sealed class ServicesHost : IDisposable
 {
     private readonly string oldContentRoot = Application.contentRoot;
-    private readonly List<(string path, Prefab? previous)> replacedTemplates = new();
+    private readonly bool oldToConsole = Debug.ToConsole;
     public string Root { get; }
     public HeadlessPlatform Platform { get; }
 
     public ServicesHost(float soundsVolume = 0.8f, float bgmVolume = 0.6f)
     {
         Root = Path.Combine(Path.GetTempPath(), "lumaro-services-" + Guid.NewGuid().ToString("N"));
-        var fonts = Path.Combine(Root, "assets", "Fonts");
-        Directory.CreateDirectory(fonts);
-        foreach (var f in Directory.GetFiles(Path.Combine(oldContentRoot, "assets", "Fonts")))
-            File.Copy(f, Path.Combine(fonts, Path.GetFileName(f)));
-        var sounds = Path.Combine(Root, "assets", "Resources", "Sounds");
-        Directory.CreateDirectory(sounds);
-        WriteTone(Path.Combine(sounds, "tap.wav"), 0.5);
-        WriteTone(Path.Combine(sounds, "popIn.wav"), 0.2);
-        WriteTone(Path.Combine(sounds, "popOut.wav"), 0.2);
-        WriteTone(Path.Combine(sounds, "mainBGM.wav"), 1.0);
+        HostStatics.Reset();
+        try
+        {
+            var fonts = Path.Combine(Root, "assets", "Fonts");
+            Directory.CreateDirectory(fonts);
+            foreach (var f in Directory.GetFiles(Path.Combine(oldContentRoot, "assets", "Fonts")))
+                File.Copy(f, Path.Combine(fonts, Path.GetFileName(f)));
+            var sounds = Path.Combine(Root, "assets", "Resources", "Sounds");
+            Directory.CreateDirectory(sounds);
+            WriteTone(Path.Combine(sounds, "tap.wav"), 0.5);
+            WriteTone(Path.Combine(sounds, "popIn.wav"), 0.2);
+            WriteTone(Path.Combine(sounds, "popOut.wav"), 0.2);
+            WriteTone(Path.Combine(sounds, "mainBGM.wav"), 1.0);
 
-        Application.SetPersistentDataPath(Path.Combine(Root, "data"));
-        Application.contentRoot = Root;
-        PlayerPrefs.Unload();
-        Resources.UnloadUnusedAssets();
-        AudioDecoders.Register();
-        PanelTemplates.Register();
-        Debug.ToConsole = false;
-        Debug.ClearCaptured();
-        Platform = new HeadlessPlatform();
-        UIManager.ResetForTests();
-        GameServices.Reset();
-        AudioManager.ResetForTests();
-        PlayerLocalData.SoundsVolume = soundsVolume;
-        PlayerLocalData.BgmVolume = bgmVolume;
+            Application.SetPersistentDataPath(Path.Combine(Root, "data"));
+            Application.contentRoot = Root;
+            PlayerPrefs.Unload();
+            Resources.UnloadUnusedAssets();
+            Debug.ToConsole = false;
+            Debug.ClearCaptured();
+            Platform = new HeadlessPlatform();
+            // After the platform: its blank engine forgets the scenes.
+            GameStart.Register();
+            PlayerLocalData.SoundsVolume = soundsVolume;
+            PlayerLocalData.BgmVolume = bgmVolume;
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public UIManager UI => UIManager.Instance;
     public AudioManager Audio => AudioManager.Instance;
 
-    /// <summary>Registers a template for the panel type, remembering what it replaces.</summary>
-    public void RegisterPanel(UIManager.UIType type, Func<Transform?, GameObject> build)
-    {
-        var path = UIManager.uiPath + UIManager.UInames[(int)type];
-        replacedTemplates.Add((path, Resources.LoadTemplate(path)));
-        Resources.RegisterTemplate(path, build);
-    }
+    /// <summary>Registers a stand-in template for the panel type until the host is disposed.</summary>
+    public void RegisterPanel(UIManager.UIType type, Func<Transform?, GameObject> build) =>
+        Resources.RegisterTemplate(PanelTable.PathOf(type), build);
 
     public void Back() => Platform.Key(KeyCode.B);
 
@@ -71,16 +74,10 @@ public sealed class ServicesHost : IDisposable
 
     public void Dispose()
     {
-        foreach (var (path, previous) in Enumerable.Reverse(replacedTemplates))
-            if (previous != null) Resources.RegisterTemplate(path, previous.Instantiate);
-            // A template this build does not have (the rate panel) must not leak into later tests.
-            else Resources.UnregisterTemplate(path);
-        UIManager.ResetForTests();
-        GameServices.Reset();
-        AudioManager.ResetForTests();
+        // Also puts the table's own templates back over the stand-ins.
+        HostStatics.Reset();
         Application.contentRoot = oldContentRoot;
-        PlayerPrefs.Unload();
-        Resources.UnloadUnusedAssets();
+        Debug.ToConsole = oldToConsole;
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 

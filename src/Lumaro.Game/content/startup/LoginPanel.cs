@@ -34,16 +34,7 @@ public sealed class LoginPanel : Component
     protected override void Awake()
     {
         IsWaiting = true;
-        Loom.Initialize();
-        Vibration.Init();
-        PlayerLocalData.InitData();
-        // A new install gets its user id first, so the server copy of the save works from the very first start.
-        UserLogin.EnsureUserId(id =>
-        {
-            SaveManager.Instance.userId = id;
-            SaveManager.Instance.GetGameDataFromHttp();
-        });
-        SaveManager.Instance.GetGameDataFromHttp();
+        TitleStartUp.Run();
         DataManager.Instance.GetAllSongList(SongDifficulty.Normal);
     }
 
