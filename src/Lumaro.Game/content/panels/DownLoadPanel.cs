@@ -223,6 +223,7 @@ public sealed class DownLoadPanel : UIBase
         if (type == UIManager.UIType.BATTLEEND && songDifficulty != SongDifficulty.Online) return;
         UIManager.Instance.Preload(type);
     }
+
     private PanelRoleStage? stage;
     private bool roleWanted;
     private int shownFrame;
