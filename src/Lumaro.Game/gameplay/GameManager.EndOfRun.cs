@@ -6,36 +6,38 @@ using Lumaro.Game.Player;
 
 namespace Lumaro.Game.Gameplay;
 
-/// <summary>Endless loops, the finish, death, game over and the revive decision.</summary>
+/// <summary>Endless loops, the finish, death, game over and the revive, with the decisions of
+/// <see cref="RunEnding"/> shown as panels.</summary>
 public partial class GameManager
 {
     /// <summary>Raised once when the run is over and its results (or the terms) open: "finish", "bomb" or "fall".</summary>
     public static event Action<GameManager, string>? RunEnded;
 
+    /// <summary>The run's revives and its end.</summary>
+    internal readonly RunEnding ending = new();
+
     /// <summary>How the run ended ("finish", "bomb", "fall"), or null while it goes on.</summary>
-    public string? EndReason { get; private set; }
-    private string deathCause = "bomb";
+    public string? EndReason => ending.EndReason;
+    internal int rebornTimes { get => ending.RebornTimes; set => ending.RebornTimes = value; }
 
-    /// <summary>The finish's results open (called by the character at the end of its finish animation).</summary>
-    internal void FinishRun() => EndRun("finish");
-
-    private void EndRun(string how)
+    private void ReportEnd(string how)
     {
-        if (EndReason != null) return;
-        EndReason = how;
         OffsetAdvice.OfferAfterRun();
         RunEnded?.Invoke(this, how);
     }
+
+    /// <summary>The finish's results open (called by the character at the end of its finish animation).</summary>
+    internal void FinishRun() => ending.Finish();
 
     /// <summary>Starts the next pass of an endless run, 0.2 faster, with every beat and jump window armed again.</summary>
     public void IntoEndless()
     {
         EndlessLoopCount += 1;
         isMusicStop = false;
-        if (EndlessLoopCount > 3) { ProgressFill = 1f; ShowProgress(1f); }
-        triggerIndex = 0;
+        if (EndlessLoopCount > 3) { ProgressFill = 1f; hud.ShowProgress(1f); }
+        scoring.RestartBeats();
         level?.ResetOrgList();
-        jumpIndex = 0;
+        jumps.RestartWindows();
         SongSpeed += 0.2f;
         if (music != null)
         {
@@ -64,7 +66,7 @@ public partial class GameManager
         player?.FadeVolume(0f, 0.5f, () => player.Stop());
         GlobalClock.Pause();
         Status = GameStatus.GameOver;
-        feverUiEffect?.SetActive(false);
+        hud.ShowFeverGlow(false);
         if (role == null) return;
         var p = role.transform.localPosition;
         role.transform.DOLocalMove(new Vector3(0, p.Y, p.Z + gameSpeed - 0.2f), 1.2f).SetEase(Ease.Linear)
@@ -73,11 +75,11 @@ public partial class GameManager
 
     private void OnRoleDie(float delay)
     {
-        if (isFallDie || checkJumpFall) deathCause = "fall";
+        ending.Died(jumps.IsFalling);
         SetPauseButtonReacts(false);
         IsPlay = false;
         IsCanTouch = false;
-        IsFever = false;
+        scoring.CancelFever();
         roleControler?.TurnOffAction(true);
         music?.Pause();
         GlobalClock.Pause();
@@ -90,21 +92,13 @@ public partial class GameManager
         music?.Pause();
         GlobalClock.Pause();
         Status = GameStatus.GameOver;
-        feverUiEffect?.SetActive(false);
-        if (rebornTimes > 0) GameServices.Get<IPanels>().ShowPanel(UIManager.UIType.REVIVE, true);
-        else if (PlayerLocalData.IsAcceptProctol())
-        {
-            EndRun(deathCause);
-            if (IsOnlineMode) EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.Death, this);
-            GameServices.Get<IPanels>().ShowPanel(IsOnlineMode ? UIManager.UIType.BATTLEEND : UIManager.UIType.GAMEOVER, false);
-        }
-        else
-        {
-            EndRun(deathCause);
-            GameServices.Get<IPanels>().ShowPanel(UIManager.UIType.PROTOCO, false);
-        }
+        hud.ShowFeverGlow(false);
+        var panel = ending.GameOver(IsOnlineMode, PlayerLocalData.IsAcceptProctol());
+        // The battle's results mark the player out on its overlay first.
+        if (panel == UIManager.UIType.BATTLEEND) EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.Death, this);
+        GameServices.Get<IPanels>().ShowPanel(panel, panel == UIManager.UIType.REVIVE);
 
-        if (DataManager.Instance.fallDieCount > 1 && !PlayerLocalData.IsDontShowGuide())
+        if (RunEnding.OffersGuide(DataManager.Instance.fallDieCount, PlayerLocalData.IsDontShowGuide()))
         {
             DataManager.Instance.fallDieCount = 0;
             GameServices.Get<IPanels>().ShowPanel(UIManager.UIType.GUIDER, true);
@@ -115,14 +109,13 @@ public partial class GameManager
     {
         if (!isReborn)
         {
-            EndRun(deathCause);
-            GameServices.Get<IPanels>().ShowPanel(IsOnlineMode ? UIManager.UIType.BATTLEEND : UIManager.UIType.GAMEOVER, false);
+            GameServices.Get<IPanels>().ShowPanel(ending.GiveUp(IsOnlineMode), false);
             return;
         }
         roleControler?.IdleAction();
         IsCanTouch = true;
         SetPauseButtonReacts(true);
         startTips?.SetActive(true);
-        rebornTimes -= 1;
+        ending.Revive();
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Lumaro.Engine;
 using Lumaro.Game.Content;
 using Lumaro.Game.Content.Levels;
@@ -7,121 +6,80 @@ using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Gameplay;
 
-/// <summary>Jump windows, the jump arc, landings, falls and the guide song's jump prompt.</summary>
+/// <summary>Jump windows, the jump arc, landings, falls and the guide song's jump prompt, as <see cref="JumpJudge"/>
+/// decides them, applied to the character, the sounds and the guide's prompt.</summary>
 public partial class GameManager
 {
-    public bool IsCanJump { get; internal set; }
+    /// <summary>The run's jumps and falls.</summary>
+    internal readonly JumpJudge jumps = new();
 
-    internal int jumpIndex;
-    internal float currentJumpLength;
-    internal bool isJump;
-    internal bool isRise;
-    internal float jumpTime;
-    internal float jumpDis;
-    internal float jumpY;
-    internal float roleOrgHeight;
-    internal bool checkJumpFall;
-    internal bool isFallDie;
-    internal bool clickUp;
-    internal bool isGuideJump;
-    internal bool isGuideJumpOver;
-    /// <summary>Jumps started in this run: the take-off check asks whether one started, not whether it still lasts.</summary>
-    internal int jumpsStarted;
+    public bool IsCanJump { get => jumps.IsCanJump; internal set => jumps.IsCanJump = value; }
+
+    internal int jumpIndex => jumps.JumpIndex;
+    internal float currentJumpLength => jumps.CurrentJumpLength;
+    internal bool isJump => jumps.IsJump;
+    internal bool isRise => jumps.IsRise;
+    internal float jumpTime => jumps.JumpTime;
+    internal float jumpDis => jumps.JumpDis;
+    internal float jumpY => jumps.JumpY;
+    internal float roleOrgHeight => jumps.RoleOrgHeight;
+    internal bool checkJumpFall => jumps.CheckJumpFall;
+    internal bool isFallDie => jumps.IsFallDie;
+    internal bool clickUp { get => jumps.ClickUp; set => jumps.ClickUp = value; }
+    internal bool isGuideSong { get => jumps.IsGuideSong; set => jumps.IsGuideSong = value; }
+    internal bool isGuideJump => jumps.IsGuideJump;
+    internal bool isGuideJumpOver => jumps.IsGuideJumpOver;
+    internal int jumpsStarted => jumps.JumpsStarted;
     private readonly WaitForSeconds wait = new(1.5f);
 
     private void OpenJumpWindows()
     {
         if (level == null) return;
-        var jumps = level.JumpLengths;
-        while (jumpIndex < jumps.Count)
-        {
-            var (rise, gaps) = jumps[jumpIndex];
-            float lead = roadTimeScale * SongSpeed * gameSpeed * 1000f * 0.5f;
-            int now = GlobalClock.GetTrackTime(SongSpeed);
-            if (isGuideSong && !isGuideJumpOver)
-            {
-                if (!(now + lead >= rise + 600)) return;
-                GuideJump();
-            }
-            else if (!(now + lead >= rise)) return;
-            IsCanJump = true;
-            currentJumpLength = gaps + 0.3f;
-            jumpIndex += 1;
-        }
+        float lead = roadTimeScale * SongSpeed * gameSpeed * 1000f * 0.5f;
+        jumps.OpenWindows(level.JumpLengths, GlobalClock.GetTrackTime(SongSpeed), lead);
     }
 
     private void OnJump()
     {
-        jumpTime = currentJumpLength * roadTimeScale / SongSpeed;
-        jumpDis = jumpTime * gameSpeed;
-        jumpY = Time.fixedDeltaTime * jumpDis;
-        roleOrgHeight = role?.transform.localPosition.Y ?? 0;
+        jumps.Jump(roadTimeScale, SongSpeed, gameSpeed, Time.fixedDeltaTime, role?.transform.localPosition.Y ?? 0);
         roleControler?.JumpAction();
-        IsCanJump = false;
-        isJump = true;
-        isRise = true;
-        jumpsStarted++;
-    }
-
-    private void UpdateJumpArc()
-    {
-        if (!isJump || jumpTime <= 0) return;
-        jumpTime -= Time.deltaTime;
-        if (isRise && jumpTime < currentJumpLength * roadTimeScale / SongSpeed * 0.5f)
-        {
-            isRise = false;
-            jumpY = -jumpY;
-        }
     }
 
     /// <summary>Landing once the jump time is spent; returns the height for this step.</summary>
     private float CheckLanding(TerrainData current, float y)
     {
-        if (!isJump || jumpTime > 0) return y;
-        if (current.Type is TerrainType.Air or TerrainType.HighPoint)
+        switch (jumps.Land(current.Type))
         {
-            GameServices.Get<ISounds>().PlaySound("fall");
-            isFallDie = true;
-            this.DelayToInvokeDo(() =>
-            {
-                rebornTimes -= 1;
-                EventManager<GameSceneEvent, float>.PostNotification(GameSceneEvent.RoleDieAnimation, this, 0f);
-            }, 1f);
+            case JumpLanding.OnGap:
+                GameServices.Get<ISounds>().PlaySound("fall");
+                this.DelayToInvokeDo(() =>
+                {
+                    ending.Fell();
+                    EventManager<GameSceneEvent, float>.PostNotification(GameSceneEvent.RoleDieAnimation, this, 0f);
+                }, 1f);
+                return y;
+            case JumpLanding.OnRoad:
+                roleControler?.DownAction();
+                return jumps.RoleOrgHeight;
+            default:
+                return y;
         }
-        else
-        {
-            roleControler?.DownAction();
-            y = roleOrgHeight;
-            jumpY = 0;
-        }
-        isJump = false;
-        return y;
     }
 
     /// <summary>A take-off point passed on the ground is checked again 0.2 s later; still on the ground is a fall.</summary>
     private void CheckTakeOff(TerrainData before)
     {
-        if (before.Type != TerrainType.RisePoint || isJump || checkJumpFall || isFallDie) return;
-        checkJumpFall = true;
-        // One check at a time (the flag above), so its state fits in fields and the delegate is made once: a
-        // take-off comes every few seconds of a run.
-        takeOffJumpsBefore = jumpsStarted;
-        this.CallLater(takeOffCheck ??= CheckTakeOffLater, 0.2f);
+        // One check at a time, so the delegate is made once: a take-off comes every few seconds of a run.
+        if (jumps.TakeOffToCheck(before.Type)) this.CallLater(takeOffCheck ??= CheckTakeOffLater, 0.2f);
     }
 
-    private int takeOffJumpsBefore;
     private Action? takeOffCheck;
 
     private void CheckTakeOffLater()
     {
-        // From pass 9 or so a whole jump is shorter than the check's 0.2 s: one that already landed counts too.
-        if (isJump || jumpsStarted != takeOffJumpsBefore)
-        {
-            checkJumpFall = false;
-            return;
-        }
+        if (jumps.TookOff()) return;
         DataManager.Instance.fallDieCount += 1;
-        rebornTimes -= 1;
+        ending.Fell();
         EventManager<GameSceneEvent, float>.PostNotification(GameSceneEvent.RoleDieAnimation, this, 2f);
         roleControler?.JumpAction();
         if (role != null) role.transform.DOLocalMoveY(role.transform.localPosition.Y - 1.5f, 2f);
@@ -131,28 +89,23 @@ public partial class GameManager
     /// <summary>Pauses the guide song at its first take-off and prompts the player to lift the finger.</summary>
     public void GuideJump()
     {
-        isGuideJump = true;
+        jumps.PromptGuide();
         SetPauseButtonReacts(false);
-        guideTouch?.SetActive(false);
-        guideRelease?.SetActive(true);
+        hud.ShowGuideJump();
         StartCoroutine(GuideJumpAni());
-        guideBg?.SetActive(true);
-        jumpText?.SetActive(true);
-        landingText?.SetActive(false);
         GamePause();
     }
 
     /// <summary>Restarts the release animation every 1.5 s while the prompt shows.</summary>
     public IEnumerator GuideJumpAni()
     {
-        while (isGuideJump)
+        while (jumps.IsGuideJump)
         {
             yield return wait;
-            if (!isGuideJump) break;
-            guideRelease?.SetActive(false);
-            guideRelease?.SetActive(true);
+            if (!jumps.IsGuideJump) break;
+            hud.ReplayGuideRelease();
         }
-        guideRelease?.SetActive(false);
+        hud.guideRelease?.SetActive(false);
     }
 
     private void AnswerGuideJump()
@@ -162,8 +115,6 @@ public partial class GameManager
         music?.Play();
         GlobalClock.Start();
         playerStatus = PlayerStatus.Run;
-        isGuideJump = false;
-        isGuideJumpOver = true;
-        guideBg?.SetActive(false);
+        hud.guideBg?.SetActive(false);
     }
 }

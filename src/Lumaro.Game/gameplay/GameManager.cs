@@ -4,14 +4,14 @@ using Lumaro.Game.Content;
 using Lumaro.Game.Content.Levels;
 using Lumaro.Game.Core;
 using Lumaro.Game.Player;
-using Lumaro.Game.Progress;
 
 namespace Lumaro.Game.Gameplay;
 
 /// <summary>
 /// The controller of one run in the game scene: set-up, level start, start and resume, the per-frame rules and the
-/// physics-step movement of one beat of road per beat of music. Scoring, jumps, the end of a run and the scene look
-/// live in the other parts of this class.
+/// physics-step movement of one beat of road per beat of music. The rules of scoring, jumps and the end of a run are
+/// plain classes (<see cref="RunScoring"/>, <see cref="JumpJudge"/>, <see cref="RunEnding"/>) that the other parts of
+/// this class apply to the scene; the interface is one <see cref="RunHud"/>.
 /// </summary>
 public partial class GameManager : Component
 {
@@ -30,24 +30,15 @@ public partial class GameManager : Component
     // Scene references.
     public Level? level;
     public GameObject? role;
-    public GameObject? pauseButton;
     public Transform? mainCamera;
     public Transform[] pillars = Array.Empty<Transform>();
     public float gameSpeed = 1f;
-    public GameObject? feverUiEffect;
-    public GameObject? progressBg;
-    public GameObject? startTips;
-    public GameObject? guideBg;
-    public GameObject? jumpText;
-    public GameObject? landingText;
-    public GameObject? readyLight;
     public GameObject? jumpArea;
-    public GameObject? onlineCountDown;
-    /// <summary>The battle overlay's place (the battle mode fills it).</summary>
-    public GameObject? battle;
     public RunMusic? music;
-    /// <summary>The online mode's start countdown.</summary>
-    public CountDownView? onlineCountDownView;
+    /// <summary>The two mist effects whose start colour follows the scene colour set.</summary>
+    public ParticleSystem[] mist = Array.Empty<ParticleSystem>();
+    /// <summary>The full-screen blur, on while the character spins.</summary>
+    public RadialBlur? feverBlur;
 
     public bool IsPlay { get; internal set; }
     public bool IsCanTouch { get; internal set; }
@@ -72,12 +63,9 @@ public partial class GameManager : Component
     internal float songBpm;
     internal float roadTimeScale = 0.5f;
     internal int songTime;
-    internal int rebornTimes;
     internal float cameraOrgHeight;
     internal bool isMusicStop;
-    internal bool isGuideSong;
     private int loadedFiles;
-    private GameObject? guideTouch, guideRelease;
 
     protected override void Awake()
     {
@@ -85,8 +73,10 @@ public partial class GameManager : Component
         Instance = this;
         roleControler = role?.GetComponent<RoleControler>();
         Status = GameStatus.Ready;
-        guideTouch = guideBg?.transform.FindDeep("Fx_guide_dianji")?.gameObject;
-        guideRelease = guideBg?.transform.FindDeep("Fx_guide_songsho")?.gameObject;
+        ShowScoringOnHud();
+        FollowFever();
+        jumps.GuidePrompted += GuideJump;
+        ending.Ended += ReportEnd;
 
         EventManager<MainSceneEvent, GamePlayArgs>.AddListener(MainSceneEvent.GamePlay, this, (_, args) => OnGamePlay(args));
         EventManager<GameSceneEvent>.AddListener(GameSceneEvent.LevelLoaded, this, _ => OnLevelLoaded());
@@ -146,10 +136,9 @@ public partial class GameManager : Component
             music.volume = 1f;
         }
 
-        IsFever = false;
-        ExtraCoinNum = 0;
-        rebornTimes = rebornLimit;
+        scoring.BeginRun();
         IsOnlineMode = difficulty == SongDifficulty.Online;
+        ending.BeginRun(IsOnlineMode);
         IsEndlessMode = difficulty == SongDifficulty.Endless;
         songTime = song.EndTime - song.StartTime;
         Status = GameStatus.Ready;
@@ -157,20 +146,19 @@ public partial class GameManager : Component
 
         if (IsOnlineMode)
         {
-            rebornTimes -= 1;
-            onlineCountDown?.GetComponent<RoleAnimator>()?.SetTrigger("Start");
-            onlineCountDownView?.Play();
+            hud.onlineCountDown?.GetComponent<RoleAnimator>()?.SetTrigger("Start");
+            hud.onlineCountDownView?.Play();
             this.DelayToInvokeDo(() => EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.GameReady, this), 3.5f);
         }
 
-        battle?.SetActive(IsOnlineMode);
+        hud.battle?.SetActive(IsOnlineMode);
         // Before the first drag too: the guide run has no pause until the terms are accepted, and a battle none at all.
-        pauseButton?.SetActive(PlayerLocalData.IsAcceptProctol() && !IsOnlineMode);
+        hud.pauseButton?.SetActive(PlayerLocalData.IsAcceptProctol() && !IsOnlineMode);
 
         if (song.SongName == GameConfig.guideSongName)
         {
             IsEndlessMode = false;
-            isGuideSong = true;
+            jumps.IsGuideSong = true;
             if (jumpArea != null)
             {
                 jumpArea.SetActive(true);
@@ -193,7 +181,7 @@ public partial class GameManager : Component
         this.DelayToInvokeDo(() =>
         {
             roleControler?.InitData();
-            readyLight?.SetActive(true);
+            hud.readyLight?.SetActive(true);
         }, 0.2f);
     }
 
@@ -209,14 +197,15 @@ public partial class GameManager : Component
         // The take-off check, the robots' steps and the knife's replay overlap at most a few at a time.
         Component.ReserveDelayedCalls(16);
         Component.ReserveDelayedCalls<NoteObject>(8);
-        PrepareStarEffects();
+        hud.PrepareStarPops();
+        PrepareStarEffect();
         takeOffCheck ??= CheckTakeOffLater;
         nextMoreHit ??= NextMoreHit;
         // Names looked up at beats and robot strikes, made before the first of them.
         for (int i = 1; i <= 4; i++) NumberedName.Of("scene_guang4/light_", i);
         for (int i = 1; i <= 8; i++) NumberedName.Of("Ai_robot/scene_robot/scene_hit2/crack", i);
         for (int i = 1; i <= 5; i++) NumberedName.Of("DotHit", i);
-        foreach (var pulse in feverUiEffect?.GetComponentsInChildren<PulseLoop>(true) ?? Array.Empty<PulseLoop>()) pulse.Prepare();
+        foreach (var pulse in hud.feverUiEffect?.GetComponentsInChildren<PulseLoop>(true) ?? Array.Empty<PulseLoop>()) pulse.Prepare();
         this.DelayToInvokeDo(() =>
         {
             level?.LayNotes(int.MaxValue);
@@ -232,13 +221,13 @@ public partial class GameManager : Component
             cameraOrgHeight = mainCamera.localPosition.Y - role.transform.localPosition.Y;
         level?.LayNotes(int.MaxValue);
         IsPlay = true;
-        if (isJump) roleControler?.JumpAction();
+        if (jumps.IsJump) roleControler?.JumpAction();
         else if (IsFever) roleControler?.TurnAction(); else roleControler?.RunAction();
         if (isReborn) IntoFever(2f);
         PlayMusicInStep();
         GlobalClock.Start();
-        startTips?.SetActive(false);
-        pauseButton?.SetActive(PlayerLocalData.IsAcceptProctol() && !IsOnlineMode);
+        hud.startTips?.SetActive(false);
+        hud.pauseButton?.SetActive(PlayerLocalData.IsAcceptProctol() && !IsOnlineMode);
     }
 
     private void OnRestart()
@@ -250,7 +239,7 @@ public partial class GameManager : Component
 
     private void OnResumeTouch()
     {
-        if (IsFever) feverUiEffect?.SetActive(!PlayerOptions.ReducedFlash);
+        if (IsFever) hud.ShowFeverGlow(true);
         IsCanTouch = true;
     }
 
@@ -263,7 +252,7 @@ public partial class GameManager : Component
         // PERF: what later passes need is made ahead, one object a frame, so that no strike or pass copies one.
         if (!WarmShards()) WarmCoinBursts();
         if (Input.GetMouseButtonUp(0)) LiftFinger();
-        if (Input.GetMouseButtonDown(0)) clickUp = false;
+        if (Input.GetMouseButtonDown(0)) jumps.ClickUp = false;
 
         OpenJumpWindows();
         if (feverBlur != null) feverBlur.isActive = IsFever && IsPlay && !PlayerOptions.ReducedFlash;
@@ -271,8 +260,8 @@ public partial class GameManager : Component
         if (!IsPlay) return;
         // The arc's countdown runs only with the run: a pause (or a lost focus) in mid-air must not land the
         // character over the gap the moment play resumes.
-        UpdateJumpArc();
-        if (IsFever) CountDownFever();
+        jumps.UpdateArc(Time.deltaTime, roadTimeScale, SongSpeed);
+        if (IsFever) scoring.CountDownFever(Time.deltaTime);
         UpdateProgress();
         NoteCheck();
     }
@@ -280,9 +269,9 @@ public partial class GameManager : Component
     /// <summary>The finger left the glass this frame: jump if a window is open, answer the guide prompt.</summary>
     public void LiftFinger()
     {
-        clickUp = true;
+        jumps.ClickUp = true;
         if (IsCanJump) EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.Jump, this);
-        if (isGuideJump) AnswerGuideJump();
+        if (jumps.AnswerGuide()) AnswerGuideJump();
     }
 
     private void UpdateProgress()
@@ -292,130 +281,6 @@ public partial class GameManager : Component
         if (EndlessLoopCount == 0) ProgressFill = position / songTime;
         else if (EndlessLoopCount <= 3) ProgressFill = (songTime * (EndlessLoopCount - 1) + position) / (songTime * 3f);
         else return;
-        ShowProgress(ProgressFill);
-    }
-
-    protected override void FixedUpdate()
-    {
-        if (!IsPlay || level == null || role == null) return;
-        var terrain = level.TerrainDataList;
-        int n = terrain.Count;
-        if (n < 2) return;
-        float dt = Time.fixedDeltaTime;
-        var pos = role.transform.localPosition;
-
-        float s = gameSpeed * dt / roadTimeScale * SongSpeed;
-        int i = Math.Clamp(level.RoadIndex - EndlessLoopCount * n - 11, 1, n - 1);
-        var current = terrain[i];
-        var before = terrain[i - 1];
-
-        float e = 0;
-        if (current.Type == TerrainType.UpHill) { e = dt * uphillHeight / roadTimeScale * SongSpeed; playerStatus = PlayerStatus.Up; }
-        else if (current.Type == TerrainType.DownHill) { e = -(dt * uphillHeight / roadTimeScale * SongSpeed); playerStatus = PlayerStatus.Down; }
-
-        pos.Y = CheckLanding(current, pos.Y);
-        // On level road the character stands at the road's own height. Added up step by step over the slopes, the
-        // height drifts by up to a step's rise per slope (a slope takes 7 or 8 steps at pass 11), and over passes the
-        // body sinks under the notes until none is struck.
-        if (!isJump && !isFallDie && e == 0 && current.Type is TerrainType.Plane or TerrainType.RisePoint or TerrainType.FallPoint)
-            pos.Y = (EndlessLoopCount * terrain[n - 1].Height + current.Height) * uphillHeight;
-        CheckTakeOff(before);
-        if (isFallDie) s = 0;
-
-        PayMissedHolds(pos.Z);
-        moreHitTime -= dt;
-        float newZ = pos.Z + s;
-        if (moreHitTime <= 0)
-        {
-            float newY = pos.Y + e + jumpY;
-            role.transform.localPosition = new Vector3(pos.X, newY, newZ);
-            if (!isFallDie && mainCamera != null)
-            {
-                var cam = mainCamera.localPosition;
-                mainCamera.localPosition = new Vector3(cam.X, newY + cameraOrgHeight, cam.Z + s);
-            }
-            foreach (var pillar in pillars)
-            {
-                var p = pillar.localPosition;
-                pillar.localPosition = new Vector3(p.X, p.Y, p.Z - s * 0.2f);
-                if (pillar.localPosition.Z < -pillarsDistance) pillar.localPosition = new Vector3(0, 0, pillarsDistance);
-            }
-        }
-
-        if (newZ > 0.5f + gameSpeed * (level.RoadIndex + EndlessLoopCount * Level.endlessTempRoad - preRoadNum))
-            level.CreateRoad();
-
-        if (IsEndlessMode && !isMusicStop && newZ >= level.EndPosZ - Level.endlessTempRoad * gameSpeed)
-        {
-            isMusicStop = true;
-            music?.FadeVolume(0f, 0.5f, passFadedOut ??= () =>
-            {
-                if (EndlessLoopCount == 0) ShowDarkCrowns();
-            });
-        }
-
-        if (newZ >= level.EndPosZ)
-        {
-            if (IsEndlessMode) IntoEndless();
-            else
-            {
-                IsPlay = false;
-                IsCanTouch = false;
-                GameFinish();
-            }
-        }
-    }
-
-    private Action? passFadedOut;
-
-    /// <summary>A multi-hit robot passed by without a strike still owes its hold: the road was laid short by the beats
-    /// its strikes take, and without the stop the character would run ahead of the music for the rest of the pass,
-    /// reaching every later take-off before its window opens.</summary>
-    private void PayMissedHolds(float roleZ)
-    {
-        var stops = level!.MoreHitStops;
-        while (stops.Count > 0 && stops.Peek().Z + missedHoldMargin * gameSpeed < roleZ)
-        {
-            var stop = stops.Dequeue();
-            if (moreHitTime > 0 || IsHeld(stop.Note)) continue;
-            heldRobot = (stop.Note, stop.Note.Pass);
-            moreHitTime = stop.HoldSeconds / SongSpeed;
-        }
-    }
-
-    /// <summary>How far (in beats of road) past a robot the character is before a missed robot's hold is paid.</summary>
-    private const float missedHoldMargin = 0.2f;
-
-    /// <summary>Stops the clock and the music.</summary>
-    public void GamePause()
-    {
-        GlobalClock.Pause();
-        music?.Pause();
-        IsPlay = false;
-    }
-
-    /// <summary>The pause button: idle pose, settings panel in its in-run form.</summary>
-    public void ClickPauseBtn()
-    {
-        if (!PauseButtonReacts) return;
-        startTips?.SetActive(true);
-        if (IsFever) roleControler?.TurnOffAction(true);
-        roleControler?.IdleAction();
-        GamePause();
-        if (Status != GameStatus.Ready) Status = GameStatus.SettingPause;
-        feverUiEffect?.SetActive(false);
-        IsCanTouch = false;
-        (GameServices.Get<IPanels>().ShowPanel(UIManager.UIType.SETTING, true) as IInGamePanel)?.SetIsGameing(true);
-    }
-
-    protected override void OnApplicationFocus(bool focused)
-    {
-        if (!focused && IsPlay && !IsOnlineMode) ClickPauseBtn();
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (!IsOnlineMode || !IsPlay) return;
-        if (paused) GlobalClock.Pause(); else GlobalClock.Start();
+        hud.ShowProgress(ProgressFill);
     }
 }

@@ -5,10 +5,10 @@ using Lumaro.Game.Core.Panels;
 namespace Lumaro.Game.Gameplay;
 
 /// <summary>
-/// Builds the run's interface on the game scene's canvas and hands its widgets to the controller: the full-screen
-/// touch area, the touch flash, the start hint and ready light, the pause button, the progress bar with its three
-/// star slots, score and combo, the fever bar and its screen glow, the miss sign, the guide's prompts, the online
-/// countdown and the battle strip's place. Layout on the 720 x 1280 canvas, y up from each anchor.
+/// Builds the run's interface on the game scene's canvas as one <see cref="RunHud"/> for the controller: the
+/// full-screen touch area, the touch flash, the start hint and ready light, the pause button, the progress bar with
+/// its three star slots, score and combo, the fever bar and its screen glow, the miss sign, the guide's prompts, the
+/// online countdown and the battle strip's place. Layout on the 720 x 1280 canvas, y up from each anchor.
 /// </summary>
 public static class RunView
 {
@@ -22,47 +22,49 @@ public static class RunView
     /// <summary>Canvas units from the bottom edge to just above the fever bar's label.</summary>
     private const float bottomBarsTop = 140f;
 
-    public static TouchLogic Build(Transform canvas, GameManager gm)
+    public static RunHud Build(Transform canvas)
     {
+        var hud = new RunHud();
         var touch = Stretch("TouchArea", canvas);
         var touchImage = touch.gameObject.AddComponent<Image>();
         touchImage.color = Color.white.WithAlpha(0f);
         var logic = touch.gameObject.AddComponent<TouchLogic>();
         touch.gameObject.AddComponent<KeySteering>().touch = logic;
+        hud.touch = logic;
 
-        gm.uiTouchSpriteNormal = Sprite("UI/touch_normal");
-        gm.uiTouchSpriteMoreHit = Sprite("UI/touch_morehit");
+        hud.uiTouchSpriteNormal = Sprite("UI/touch_normal");
+        hud.uiTouchSpriteMoreHit = Sprite("UI/touch_morehit");
         // The flash is a ring on the road under the character's feet, squashed into the road's perspective and
         // half see-through, so it marks each strike without covering the notes that come next.
         var flashSpot = Place("touchFlash", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(10, 10));
         flashSpot.gameObject.AddComponent<RoleScreenAnchor>();
         flashSpot.gameObject.AddComponent<CanvasGroup>().alpha = 0.6f;
         var flash = Place("uiTouchEffect", flashSpot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 110)).gameObject.AddComponent<Image>();
-        flash.sprite = gm.uiTouchSpriteNormal;
+        flash.sprite = hud.uiTouchSpriteNormal;
         flash.color = Color.white.WithAlpha(0f);
         flash.raycastTarget = false;
-        gm.uiTouchEffect = flash;
+        hud.uiTouchEffect = flash;
 
-        gm.startTips = BuildStartTips(canvas);
-        gm.readyLight = BuildReadyLight(canvas);
-        BuildTopBar(canvas, gm);
-        BuildFeverBar(canvas, gm);
-        BuildMiss(canvas, gm);
-        BuildGuide(canvas, gm);
+        hud.startTips = BuildStartTips(canvas);
+        hud.readyLight = BuildReadyLight(canvas);
+        BuildTopBar(canvas, hud);
+        BuildFeverBar(canvas, hud);
+        BuildMiss(canvas, hud);
+        BuildGuide(canvas, hud);
 
         var count = Place("onlineCountDown", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(400, 240));
-        gm.onlineCountDown = count.gameObject;
+        hud.onlineCountDown = count.gameObject;
         count.gameObject.AddComponent<RoleAnimator>();
         var view = count.gameObject.AddComponent<CountDownView>();
         view.label = PanelKit.Label("Text", count, "3", 150, Color.white, Vector2.Zero, new Vector2(400, 240), bold: true);
-        gm.onlineCountDownView = view;
+        hud.onlineCountDownView = view;
         count.gameObject.SetActive(false);
 
         var battle = Place("battle", canvas, new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(680, 110));
         Box("bg", battle, Vector2.Zero, new Vector2(680, 110), ink, 24);
-        gm.battle = battle.gameObject;
+        hud.battle = battle.gameObject;
         battle.gameObject.SetActive(false);
-        return logic;
+        return hud;
     }
 
     private static GameObject BuildStartTips(Transform canvas)
@@ -99,7 +101,7 @@ public static class RunView
         return spot.gameObject;
     }
 
-    private static void BuildTopBar(Transform canvas, GameManager gm)
+    private static void BuildTopBar(Transform canvas, RunHud hud)
     {
         var pause = Place("pauseButton", canvas, new Vector2(0f, 1f), new Vector2(66, -72), new Vector2(84, 84));
         var disc = pause.gameObject.AddComponent<RoundedBox>();
@@ -119,8 +121,8 @@ public static class RunView
             Box("bar1", pause, new Vector2(-9, 0), new Vector2(10, 34), Color.white, 3);
             Box("bar2", pause, new Vector2(9, 0), new Vector2(10, 34), Color.white, 3);
         }
-        gm.pauseButton = pause.gameObject;
-        gm.pauseBtn = button;
+        hud.pauseButton = pause.gameObject;
+        hud.pauseBtn = button;
 
         var bg = Place("progressBg", canvas, new Vector2(0.5f, 1f), new Vector2(30, -72), new Vector2(440, 16));
         Box("track", bg, Vector2.Zero, new Vector2(440, 16), ink, 8);
@@ -131,32 +133,33 @@ public static class RunView
         fill.fillAmount = 0;
         fill.color = cyan;
         fill.raycastTarget = false;
-        gm.progressImg = fill;
-        gm.progressBg = bg.gameObject;
+        hud.progressImg = fill;
+        hud.progressBg = bg.gameObject;
         var empty = Sprite("UI/star_off");
-        gm.starSprite = Sprite("UI/star_on");
-        gm.darkCrown = Sprite("UI/crown_off");
-        gm.brightCrown = Sprite("UI/crown_on");
+        hud.starSprite = Sprite("UI/star_on");
+        hud.darkCrown = Sprite("UI/crown_off");
+        hud.brightCrown = Sprite("UI/crown_on");
         for (int i = 1; i <= 3; i++)
         {
             var star = Place("Star" + i, bg, new Vector2(0.5f, 0.5f), new Vector2(-220 + 440 * i / 3f - (i == 3 ? 8 : 0), 2), new Vector2(52, 52)).gameObject.AddComponent<Image>();
             star.sprite = empty;
             star.color = empty != null ? Color.white : ink;
             star.raycastTarget = false;
+            hud.starSlots[i - 1] = star;
         }
 
         var score = PanelKit.Label("scoreText", canvas, "0", 72, Color.white, Vector2.Zero, new Vector2(500, 90), bold: true);
         Anchor(score.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -160));
-        gm.scoreText = score;
+        hud.scoreText = score;
 
         var combo = Place("comboNumber", canvas, new Vector2(0.5f, 1f), new Vector2(0, -270), new Vector2(500, 200));
         combo.localScale = Vector3.Zero;
-        gm.comboText = PanelKit.Label("comboText", combo, "x0", 120, gold, new Vector2(0, 10), new Vector2(500, 150), bold: true);
+        hud.comboText = PanelKit.Label("comboText", combo, "x0", 120, gold, new Vector2(0, 10), new Vector2(500, 150), bold: true);
         PanelKit.Label("label", combo, "COMBO", 40, gold.WithAlpha(0.8f), new Vector2(0, -80), new Vector2(300, 50), bold: true);
-        gm.comboNumber = combo;
+        hud.comboNumber = combo;
     }
 
-    private static void BuildFeverBar(Transform canvas, GameManager gm)
+    private static void BuildFeverBar(Transform canvas, RunHud hud)
     {
         var glow = Stretch("feverUiEffect", canvas);
         glow.gameObject.AddComponent<CanvasGroup>();
@@ -176,7 +179,7 @@ public static class RunView
         pulse.minAlpha = 0.6f;
         pulse.period = 0.25f;
         glow.gameObject.SetActive(false);
-        gm.feverUiEffect = glow.gameObject;
+        hud.feverUiEffect = glow.gameObject;
 
         var bar = Place("feverBar", canvas, new Vector2(0.5f, 0f), new Vector2(0, 76), new Vector2(480, 26));
         Box("track", bar, Vector2.Zero, new Vector2(480, 26), ink, 13);
@@ -187,40 +190,40 @@ public static class RunView
         fill.fillAmount = 0;
         fill.color = fever;
         fill.raycastTarget = false;
-        gm.feverProgressBar = fill;
+        hud.feverProgressBar = fill;
         Box("labelPlate", bar, new Vector2(-202, 32), new Vector2(106, 32), plate, 10);
         // Centred on its plate: a left-aligned label wider than the plate hung its first letter over the plate's edge.
         PanelKit.Label("label", bar, "FEVER", 24, fever, new Vector2(-202, 32), new Vector2(106, 32), bold: true);
     }
 
-    private static void BuildMiss(Transform canvas, GameManager gm)
+    private static void BuildMiss(Transform canvas, RunHud hud)
     {
         var holder = Place("missHolder", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(10, 10));
         // The sign crosses the road: a plate behind it moves and fades with it.
         var missPlate = Box("plate", holder, new Vector2(0, -100), new Vector2(190, 66), plate.WithAlpha(0f), 33);
         var miss = PanelKit.Label("missImage", holder, "MISS", 52, Color.white.WithAlpha(0f), new Vector2(0, -100), new Vector2(300, 70), bold: true);
         missPlate.gameObject.AddComponent<PlateFollow>().source = miss;
-        gm.missImage = miss;
+        hud.missImage = miss;
     }
 
-    private static void BuildGuide(Transform canvas, GameManager gm)
+    private static void BuildGuide(Transform canvas, RunHud hud)
     {
         var bg = Stretch("guideBg", canvas);
         var dim = bg.gameObject.AddComponent<Image>();
         dim.color = new Color(0.01f, 0.01f, 0.05f, 0.55f);
         dim.raycastTarget = false;
-        Hand(bg, "Fx_guide_dianji", release: false);
-        Hand(bg, "Fx_guide_songsho", release: true);
+        hud.guideTouch = Hand(bg, "Fx_guide_dianji", release: false);
+        hud.guideRelease = Hand(bg, "Fx_guide_songsho", release: true);
         var jump = PanelKit.Label("jumpText", bg, "LIFT YOUR FINGER TO JUMP!", 46, gold, new Vector2(0, 60), new Vector2(680, 70), bold: true);
-        gm.jumpText = jump.gameObject;
+        hud.jumpText = jump.gameObject;
         var land = PanelKit.Label("landingText", bg, "TOUCH AGAIN TO STEER", 40, cyan, new Vector2(0, 60), new Vector2(680, 70), bold: true);
         land.gameObject.SetActive(false);
-        gm.landingText = land.gameObject;
+        hud.landingText = land.gameObject;
         bg.gameObject.SetActive(false);
-        gm.guideBg = bg.gameObject;
+        hud.guideBg = bg.gameObject;
     }
 
-    private static void Hand(Transform parent, string name, bool release)
+    private static GameObject Hand(Transform parent, string name, bool release)
     {
         var root = Place(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(200, 200));
         var hand = root.gameObject.AddComponent<GuideHand>();
@@ -240,6 +243,7 @@ public static class RunView
         hand.pad = pad;
         hand.padGraphic = padGraphic;
         root.gameObject.SetActive(false);
+        return root.gameObject;
     }
 
     private static Sprite? Sprite(string path) => Resources.Load<Sprite>(path);

@@ -140,12 +140,11 @@ public static class GameScene
         gm.jumpArea = SceneTemplates.MakeJumpArea(level.roadVector);
         yield return null;
 
-        var touch = RunView.Build(canvas.transform, gm);
+        gm.hud = RunView.Build(canvas.transform);
         yield return null;
         FeedbackLook.Build(gm, levelGo.transform, canvas.transform, mainCamera.transform);
         gmGo.SetActive(true);
         gmGo.AddComponent<SceneTint>().sky = bcam;
-        _ = touch;
         built?.Invoke(gm);
     }
 

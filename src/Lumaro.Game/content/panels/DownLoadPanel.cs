@@ -1,30 +1,22 @@
-using System.Globalization;
 using Lumaro.Engine;
-using QuorelTools;
-using Lumaro.Game.Content.Download;
-using Lumaro.Game.Content.Startup;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay;
 using Lumaro.Game.Menu.Role;
 using Lumaro.Game.Modes;
-using Lumaro.Game.Player;
-using Lumaro.Game.Scenes;
-using Lumaro.Game.Content.Levels;
 
 namespace Lumaro.Game.Content.Panels;
 
 /// <summary>
-/// The step every run starts on: makes sure the song's audio, note file and terrain file are present (built in,
-/// already downloaded, or fetched now), loads the audio off the main thread, shows progress, a rotating "Loading"
-/// text and a tip, then loads "GameScene" and hands it the song, the clip and the mode through
-/// <see cref="MainSceneEvent.GamePlay"/>. A failure stops with a retry and a close button. Main thread.
+/// The screen every run starts on: shows a <see cref="RunPreparation"/> (the song's audio, note file and terrain file
+/// made present, the audio loaded, the run handed to "GameScene") with a progress bar, a rotating "Loading" text and a
+/// tip, and the menu character standing by. A failure stops with a retry and a close button. Main thread.
 /// </summary>
 public sealed class DownLoadPanel : UIBase
 {
     /// <summary>Seconds after which a preparation gives up.</summary>
-    public const float giveUpTime = 60f;
+    public const float giveUpTime = RunPreparation.giveUpTime;
     /// <summary>Seconds the panel shows at least.</summary>
-    public const float minimumTime = 1f;
+    public const float minimumTime = RunPreparation.minimumTime;
     /// <summary>Seconds into a preparation at which the close button appears.</summary>
     public const float closeButtonTime = 15f;
     public const string failText = "Failed to loading,\n please check the network.";
@@ -45,17 +37,22 @@ public sealed class DownLoadPanel : UIBase
     /// <summary>The panel's opaque backdrop, see-through once the character's stage paints that colour itself.</summary>
     public Image? backdrop;
 
-    public SongData? curSong;
-    public string songDifficulty = SongDifficulty.Endless;
-    public AudioClip? audioClip;
-    public bool isDownload;
-    public bool isStartGame;
-    public bool downMusicFinish;
-    public bool loadAudioFinish;
-    public bool downJsonFinish;
-    public bool downTerrainFinish;
+    /// <summary>The run being prepared, which this panel shows.</summary>
+    public RunPreparation Preparation { get; }
+
+    public SongData? curSong => Preparation.Song;
+    public string songDifficulty => Preparation.Difficulty;
+    public AudioClip? audioClip => Preparation.Clip;
+    public bool isDownload => Preparation.IsRunning;
+    public bool isStartGame => Preparation.IsStarted;
+    public bool downMusicFinish => Preparation.MusicPresent;
+    public bool loadAudioFinish => Preparation.AudioLoaded;
+    public bool downJsonFinish => Preparation.NotesPresent;
+    public bool downTerrainFinish => Preparation.TerrainPresent;
+    public float waitTime => Preparation.WaitTime;
+    /// <summary>What the bar shows, 0 to 1; it never goes back while the panel shows.</summary>
     public float progress;
-    public float waitTime;
+    /// <summary>Seconds into the current cycle of the "Loading" text.</summary>
     public float textTime;
 
     /// <summary>Raised when the game scene has loaded, just before <see cref="MainSceneEvent.GamePlay"/> (the launcher
@@ -72,9 +69,22 @@ public sealed class DownLoadPanel : UIBase
     private readonly Random tipRandom = new();
     private Coroutine? closeTimer;
     private Tweener<float>? fillTween;
-    // Jobs of this preparation: a new preparation must not hear the callbacks of the last one.
-    private int preparation;
-    private int checkedAhead = -1;
+
+    public DownLoadPanel()
+    {
+        Preparation = new RunPreparation(this);
+        Preparation.Progressed += fraction =>
+        {
+            if (fraction > progress) SetProgress(fraction);
+        };
+        Preparation.Failed += ShowFailure;
+        Preparation.Started += () =>
+        {
+            if (closeTimer != null) StopCoroutine(closeTimer);
+        };
+        Preparation.SceneLoaded += () => GameSceneLoaded?.Invoke(this);
+        Preparation.HandedOver += () => UIManager.Instance.HideAllPanel(false);
+    }
 
     protected override void Start()
     {
@@ -97,224 +107,54 @@ public sealed class DownLoadPanel : UIBase
         }
         KillFill();
         SetProgress(0f);
-        isStartGame = false;
-        downMusicFinish = loadAudioFinish = downJsonFinish = downTerrainFinish = false;
+        Preparation.ClearFinished();
     }
 
     /// <summary>Starts preparing a run of <paramref name="data"/> in <paramref name="difficulty"/> ("normal", "endless",
     /// "online"). Show the panel first, then call this.</summary>
     public void InitData(SongData data, string difficulty)
     {
-        preparation++;
         StartCloseTimer();
-        songDifficulty = difficulty;
-        audioClip = null;
-        curSong = data;
-        isDownload = true;
         if (songText != null) songText.text = data.SongName;
         loadingText?.gameObject.SetActive(true);
-        // The run's scene builds a step a frame while the panel shows, from its third frame on (the first ones
-        // build the panel and its character); the switch then only wakes it.
-        prepareAt = Time.frameCount + prepareAfterFrames;
+        Preparation.Begin(data, difficulty);
+        ShowAudioSource();
+    }
 
-        if (BuiltInAudio(data) != null)
-        {
-            downMusicFinish = true;
-            LoadBuiltInAudio(data);
-            FillTo(1f, minimumTime);
-        }
-        else
-        {
-            DownMusicData();
-        }
-
-        if (Resources.FindFile("Level/" + GetLvFileName(data)) != null)
-        {
-            downJsonFinish = true;
-            Debug.Log("本地有数据:" + GetLvFileName(data));
-        }
-        else
-        {
-            DownJsonData();
-        }
-
-        if (Resources.FindFile("Level/" + data.SongName + LevelFiles.TerrainFileSuffix) != null)
-        {
-            downTerrainFinish = true;
-            Debug.Log("本地有数据:" + data.SongName + LevelFiles.TerrainFileSuffix);
-        }
-        else
-        {
-            DownTerrainData();
-        }
+    // Built-in audio fills the bar over the panel's shortest showing; a download shows its percentage as it goes.
+    private void ShowAudioSource()
+    {
+        if (Preparation.AudioSource == RunFileSource.BuiltIn) FillTo(1f, minimumTime);
+        else if (Preparation.AudioSource == RunFileSource.Download) progressText?.gameObject.SetActive(true);
     }
 
     /// <summary>The note file of a song: the same "-hard" file in every mode.</summary>
-    public static string GetLvFileName(SongData song) => song.SongName + LevelFiles.NoteFileSuffix;
+    public static string GetLvFileName(SongData song) => RunPreparation.GetLvFileName(song);
 
     /// <summary>Where the downloaded audio of a song lives.</summary>
-    public static string MusicPath(SongData song) => song.isImported
-        ? ImportedSongs.AudioPath(Application.persistentDataPath, song.LevelID)
-        : Application.persistentDataPath + "/" + song.SongName + ".mp3";
-
-    private static string? BuiltInAudio(SongData song) => Resources.FindFile("Musics/" + song.SongName, AudioExtensions);
-
-    private static readonly string[] AudioExtensions = { ".mp3", ".wav" };
+    public static string MusicPath(SongData song) => RunPreparation.MusicPath(song);
 
     public void DownMusicData()
     {
-        var song = curSong!;
-        var path = MusicPath(song);
-        if (File.Exists(path))
-        {
-            downMusicFinish = true;
-            LoadingSong(path);
-            return;
-        }
-        Debug.Log("开始下载:" + path);
-        progressText?.gameObject.SetActive(true);
-        int mine = preparation;
-        var unit = new DownloadUnit { name = song.SongName, downUrl = GameConfig.ContentFileURL(song.SongUrl), savePath = path };
-        unit.progressFun += (_, cur, all) =>
-        {
-            if (mine != preparation || all <= 0) return;
-            float fraction = cur / (float)all;
-            if (fraction > progress) SetProgress(fraction);
-        };
-        unit.completeFun += u =>
-        {
-            if (mine != preparation) return;
-            OurGameAnalysis.Event("down_mp3_success", u.name);
-            downMusicFinish = true;
-            LoadingSong(path);
-        };
-        unit.errorFun += (_, msg) =>
-        {
-            if (mine != preparation) return;
-            OurGameAnalysis.Event("down_mp3_fail", song.SongID + " msg:" + msg);
-            downMusicFinish = false;
-            DownLoadFail("the audio download failed: " + msg);
-        };
-        DownloadMgr.Instance.DownloadAsync(unit);
+        Preparation.DownMusicData();
+        ShowAudioSource();
     }
 
     /// <summary>Loads the audio at <paramref name="patch"/> (or keeps the clip already loaded) and checks it covers the song.</summary>
-    public void LoadingSong(string patch)
-    {
-        if (audioClip != null) { loadAudioFinish = true; return; }
-        if (!File.Exists(patch))
-        {
-            loadAudioFinish = false;
-            DownLoadFail("no audio file at " + patch);
-            return;
-        }
-        int mine = preparation;
-        StartCoroutine(FileTool.GetAudioClipFromPatch(patch, clip =>
-        {
-            if (mine != preparation) return;
-            Accept(clip);
-        }));
-    }
+    public void LoadingSong(string patch) => Preparation.LoadingSong(patch);
 
-    private void LoadBuiltInAudio(SongData song)
-    {
-        int mine = preparation;
-        var request = Resources.LoadAsync<AudioClip>("Musics/" + song.SongName);
-        request.completed += _ =>
-        {
-            if (mine != preparation) return;
-            if (request.asset is AudioClip clip)
-            {
-                audioClip = clip;
-                Debug.Log("加载歌曲:Musics/" + song.SongName + " 时间长:" + (int)(clip.length * 1000) + " 结束时间:" + song.EndTime);
-                loadAudioFinish = true;
-            }
-            else
-            {
-                loadAudioFinish = false;
-                DownLoadFail("the built-in audio did not load");
-            }
-        };
-    }
+    public void DownJsonData() => Preparation.DownJsonData();
 
-    private void Accept(AudioClip? clip)
-    {
-        var song = curSong!;
-        if (clip != null) Debug.Log("加载歌曲:Musics/" + song.SongName + " 时间长:" + (int)(clip.length * 1000) + " 结束时间:" + song.EndTime);
-        // Whole milliseconds as the clip really holds them: a clip a fraction short of the end fails.
-        if (clip != null && (long)clip.samples * 1000 >= (long)song.EndTime * clip.frequency)
-        {
-            audioClip = clip;
-            loadAudioFinish = true;
-        }
-        else
-        {
-            loadAudioFinish = false;
-            DownLoadFail(clip == null ? "the audio did not decode" : $"the audio lasts {(int)(clip.length * 1000)} ms, the song ends at {song.EndTime} ms");
-        }
-    }
-
-    public void DownJsonData() => DownLevelFile(GetLvFileName(curSong!), "level", f => downJsonFinish = f, "需要重新下载json");
-
-    public void DownTerrainData() => DownLevelFile(curSong!.SongName + LevelFiles.TerrainFileSuffix, "terrain", f => downTerrainFinish = f, "需要重新下载terrain");
-
-    private void DownLevelFile(string name, string kind, Action<bool> finished, string failLog)
-    {
-        var path = GameConfig.songLevelPatch + name + ".json";
-        if (File.Exists(path))
-        {
-            Debug.Log("已经下载了" + kind);
-            finished(true);
-            return;
-        }
-        int mine = preparation;
-        var unit = new DownloadUnit { name = curSong!.SongName, downUrl = GameConfig.songLevelURL + Uri.EscapeDataString(name) + ".json", savePath = path };
-        unit.completeFun += _ =>
-        {
-            if (mine != preparation) return;
-            Debug.Log("下载" + kind + "完成");
-            finished(true);
-        };
-        unit.errorFun += (_, msg) =>
-        {
-            if (mine != preparation) return;
-            Debug.Log(failLog + name + msg);
-            finished(false);
-            DownLoadFail("the " + kind + " file download failed: " + msg);
-        };
-        DownloadMgr.Instance.DownloadAsync(unit);
-    }
+    public void DownTerrainData() => Preparation.DownTerrainData();
 
     protected override void Update()
     {
         if (roleWanted && Time.frameCount > shownFrame) BuildRole();
         if (!isDownload || isStartGame) return;
-        if (prepareAt > 0 && Time.frameCount >= prepareAt)
-        {
-            prepareAt = 0;
-            if (SceneManager.IsRegistered(SceneNames.Game)) SceneManager.Prepare(SceneNames.Game);
-        }
-        else if (SceneManager.PreparedComplete && preloaded <= RunPanelsAhead.Length) PreloadNext();
-        DownloadMgr.Instance.Update();
-        if (!isDownload) return;
-        if (downJsonFinish && downTerrainFinish && checkedAhead != preparation && curSong != null)
-        {
-            // The level's rules are checked on a worker while the panel shows, not in the run's first frames.
-            checkedAhead = preparation;
-            LevelCheckAhead.Start(curSong.SongName, curSong.SongBPM);
-        }
-        if (downMusicFinish && loadAudioFinish && downJsonFinish && downTerrainFinish && waitTime > minimumTime)
-        {
-            StartGame();
-            return;
-        }
-        if (waitTime > giveUpTime && curSong != null)
-        {
-            DownLoadFail($"not ready after {giveUpTime:0} s");
-            return;
-        }
+        // Never in the frame the game scene starts to build ahead: each of these takes a frame of its own.
+        if (!Preparation.SceneAheadDue && SceneManager.PreparedComplete && preloaded <= RunPanelsAhead.Length) PreloadNext();
+        if (!Preparation.Tick(Time.deltaTime)) return;
         textTime += Time.deltaTime;
-        waitTime += Time.deltaTime;
         if (loadingText == null) return;
         if (textTime >= 2f) { loadingText.text = "Loading."; textTime = 0f; }
         else if (textTime >= 1.5f) loadingText.text = "Loading...";
@@ -323,19 +163,15 @@ public sealed class DownLoadPanel : UIBase
     }
 
     /// <summary>Stops the preparation: every download is cancelled and the retry and close buttons show.</summary>
-    public void DownLoadFail() => DownLoadFail("failed");
+    public void DownLoadFail() => Preparation.Fail("failed");
 
-    private void DownLoadFail(string why)
+    private void ShowFailure(string why)
     {
-        Debug.LogWarning("download panel: " + why);
-        DownloadMgr.Instance.ClearAllDownloads();
         KillFill();
         btnDown?.gameObject.SetActive(true);
         if (tipText != null) tipText.text = failText;
         loadingText?.gameObject.SetActive(false);
-        isDownload = false;
         ShowClose();
-        waitTime = 0f;
         Failed?.Invoke(this, why);
     }
 
@@ -346,8 +182,7 @@ public sealed class DownLoadPanel : UIBase
         if (isDownload || curSong == null) return;
         closeBtn?.gameObject.SetActive(false);
         btnDown?.gameObject.SetActive(false);
-        downMusicFinish = loadAudioFinish = downJsonFinish = downTerrainFinish = false;
-        isStartGame = false;
+        Preparation.ClearFinished();
         InitData(curSong, songDifficulty);
     }
 
@@ -364,41 +199,15 @@ public sealed class DownLoadPanel : UIBase
         UIManager.Instance.ShowPanel(UIManager.UIType.MAIN, true);
     }
 
-    public void StartGame()
-    {
-        Debug.Log("StartGame:" + waitTime.ToString(CultureInfo.InvariantCulture));
-        isStartGame = true;
-        waitTime = 0f;
-        if (closeTimer != null) StopCoroutine(closeTimer);
-        FetchAhead();
-        SceneManager.sceneLoaded += GoToGameScene;
-        SceneManager.LoadScene(SceneNames.Game);
-    }
-
-    // The song the main menu offers next starts downloading now, so its first run need not wait.
-    private static void FetchAhead()
-    {
-        var next = PlayerLocalData.GetNextPlaySongDataMain(PlayerLocalData.GetPlayingSongIdx() + 1);
-        if (next == null || BuiltInAudio(next) != null || File.Exists(MusicPath(next))) return;
-        DownloadMgr.Instance.DownloadAsync(new DownloadUnit { name = next.SongName, downUrl = GameConfig.ContentFileURL(next.SongUrl), savePath = MusicPath(next) });
-    }
-
-    private void GoToGameScene(Scene scene)
-    {
-        SceneManager.sceneLoaded -= GoToGameScene;
-        GameSceneLoaded?.Invoke(this);
-        EventManager<MainSceneEvent, GamePlayArgs>.PostNotification(MainSceneEvent.GamePlay, this, new GamePlayArgs(curSong!, audioClip, 0, songDifficulty));
-        UIManager.Instance.HideAllPanel(false);
-    }
+    public void StartGame() => Preparation.StartGame();
 
     protected override void OnDisable()
     {
         ShowStage(false);
         // Left without a run (closed, or hidden by another screen): the scene built ahead goes with it.
-        if (!isStartGame && SceneManager.PreparedSceneName == SceneNames.Game) SceneManager.DiscardPrepared();
+        Preparation.DiscardSceneAhead();
     }
 
-    private const int prepareAfterFrames = 3;
     private int preloaded;
 
     // The leaderboard's name list and the panels a run may open (the revive offer, the results), each made ahead in
@@ -414,7 +223,7 @@ public sealed class DownLoadPanel : UIBase
         if (type == UIManager.UIType.BATTLEEND && songDifficulty != SongDifficulty.Online) return;
         UIManager.Instance.Preload(type);
     }
-    private int prepareAt;
+
     private PanelRoleStage? stage;
     private bool roleWanted;
     private int shownFrame;
