@@ -8,8 +8,8 @@ internal static class GameLayers
 {
     public static readonly string[] Order =
     {
-        // Shared records and services.
-        "core", "core/Panels", "player/files", "content/levels", "content", "content/download", "player", "ads",
+        // The interface kit (it knows only the engine), then the shared records and services.
+        "core/Panels", "core", "player/files", "content/levels", "content", "content/download", "player", "ads",
         // The run, and the modes it plays in.
         "gameplay", "modes",
         // The screens, then the scenes that put them together.

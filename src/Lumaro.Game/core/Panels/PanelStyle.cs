@@ -35,6 +35,9 @@ public static class PanelStyle
     public static readonly Color Others = new(25 / 255f, 225 / 255f, 202 / 255f);
     public static readonly Color StarText = new(1f, 164 / 255f, 29 / 255f);
     public static readonly Color Knob = Color.white;
+    /// <summary>The lighter top half of a kit button and the faint rim inside a round one.</summary>
+    public static readonly Color Gloss = Color.white.WithAlpha(0.12f);
+    public static readonly Color Rim = Color.white.WithAlpha(0.08f);
 
     public const int TitleSize = 50;
     public const int HeadingSize = 36;
