@@ -85,6 +85,7 @@ internal static class RoleModel
         var (armR, elbowR) = Arm("armR", 0.066f);
         var (armL, elbowL) = Arm("armL", -0.066f);
         var sword = Pivot("sword", elbowR, new Vector3(0, -0.062f, 0));
+        pose.sword = sword;
         pose.trail = BuildSword(sword, model.transform);
 
         (Transform hip, Transform knee) Leg(string name, float x)

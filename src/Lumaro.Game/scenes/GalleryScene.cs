@@ -205,17 +205,19 @@ public static class GalleryScene
     private static GameObject Row(Transform parent)
     {
         var row = PanelKit.Rect("row", parent, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(660, 86));
+        var view = row.gameObject.AddComponent<GalleryRowView>();
         var bg = PanelKit.Rect("bg", row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(650, 76));
-        PanelKit.RoundPicture(bg, new Color(0.16f, 0.13f, 0.3f, 0.95f), 20);
+        view.background = PanelKit.RoundPicture(bg, new Color(0.16f, 0.13f, 0.3f, 0.95f), 20);
         var badge = PanelKit.Rect("badge", bg, new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(56, 56));
-        PanelKit.Picture(badge, pink, PanelSprites.Disc);
-        PanelKit.Label(PanelKit.Stretch("num", badge), "1", 24, new Color(0.07f, 0.05f, 0.16f), bold: true);
-        PanelKit.Label(PanelKit.Rect("title", bg, new Vector2(0, 0.5f), new Vector2(270, 12), new Vector2(340, 36)), "", 28, Color.white, TextAnchor.MiddleLeft, bold: true);
+        view.badge = PanelKit.Picture(badge, pink, PanelSprites.Disc);
+        view.number = PanelKit.Label(PanelKit.Stretch("num", badge), "1", 24, new Color(0.07f, 0.05f, 0.16f), bold: true);
+        view.title = PanelKit.Label(PanelKit.Rect("title", bg, new Vector2(0, 0.5f), new Vector2(270, 12), new Vector2(340, 36)), "", 28, Color.white, TextAnchor.MiddleLeft, bold: true);
         var track = PanelKit.Rect("bar", bg, new Vector2(0, 0.5f), new Vector2(270, -18), new Vector2(340, 10));
         PanelKit.RoundPicture(track, new Color(1, 1, 1, 0.12f), 5);
         var fill = PanelKit.Picture(PanelKit.Stretch("fill", track), cyan);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
+        view.bar = fill;
         PanelKit.TextButton("play", bg, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(110, 52), "Play", new Color(0.3f, 0.25f, 0.55f), Tapped(static () => { }));
         return row.gameObject;
     }

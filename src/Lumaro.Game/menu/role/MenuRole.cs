@@ -27,7 +27,7 @@ public static class MenuRole
         var touch = go.AddComponent<MainRoleTouch>();
         touch.role = turn.transform;
         touch.animator = animator;
-        var sword = (pose.elbowR ?? pose.armR!).Find("sword")!;
+        var sword = pose.sword!;
         touch.knife = sword.gameObject;
         touch.Sword_Hold = Glow("Sword_Hold", sword.parent!, sword.localPosition, 0.05f, new Color(1f, 0.85f, 0.4f, 0.5f));
         touch.Quad2 = Glow("Quad2", sword, new Vector3(0, -0.29f, 0), 0.04f, new Color(0.6f, 1f, 1f, 0.6f));
