@@ -3,6 +3,7 @@ using Lumaro.Game.Ads;
 using Lumaro.Game.Content;
 using Lumaro.Game.Content.Panels;
 using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay.Look;
 
 namespace Lumaro.Game.Scenes;
 
@@ -22,5 +23,6 @@ internal static class ServiceDefaults
         CoreServices.InstallDefaults();
         GameServices.SetDefault<IRewardVideo>(new AdRewardVideo());
         GameServices.SetDefault<IRunLauncher>(new PanelRunLauncher());
+        GameServices.SetDefault<IScenePalette>(new BuiltInScenePalette());
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay;
+using Lumaro.Game.Gameplay.Look;
 
 namespace Lumaro.Game.Menu.Role;
 
@@ -18,7 +20,7 @@ public static class MenuRole
         var model = new GameObject("model", turn.transform);
         model.transform.localRotation = Rotation.Euler(0, 180, 0);
         var animator = MakeAnimator(model);
-        var pose = RoleModel.Build(model);
+        var pose = RoleModel.Build(model, GameServices.Get<IScenePalette>().Current.Figure);
         pose.animator = animator;
         var dance = model.AddComponent<MenuDance>();
         dance.pose = pose;
