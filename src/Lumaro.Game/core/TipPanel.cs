@@ -34,9 +34,9 @@ public sealed class TipPanel : UIBase
         group.blocksRaycasts = false;
         var frame = PanelKit.Rect("bg", root, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(250, 100));
         // The frame is resized to each message, so its sprite is drawn at a typical tip size.
-        PanelKit.Picture(frame, new Color(0.06f, 0.05f, 0.13f, 0.88f), PanelSprites.Rounded(new Vector2(440, 110), 26));
+        PanelKit.Picture(frame, PanelStyle.NoticeInk.WithAlpha(0.88f), PanelSprites.Rounded(new Vector2(440, 110), 26));
         var text = PanelKit.Rect("tipText", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 40));
-        var label = PanelKit.Label(text, "", 30, new Color(1f, 0.95f, 0.85f));
+        var label = PanelKit.Label(text, "", 30, PanelStyle.NoticeText);
         var panel = root.gameObject.AddComponent<TipPanel>();
         panel.bgform = frame;
         panel.canvasGroup = group;

@@ -29,16 +29,16 @@ public sealed class WarnPanel : UIBase
         var root = PanelKit.Stretch("WarningPanel", parent);
         root.gameObject.SetActive(false);
         var group = root.gameObject.AddComponent<CanvasGroup>();
-        PanelKit.Picture(PanelKit.Stretch("mask", root), new Color(0, 0, 0, 0.6f));
+        PanelKit.Picture(PanelKit.Stretch("mask", root), PanelStyle.NoticeMask);
         var frame = PanelKit.Rect("bg", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(580, 520));
-        PanelKit.RoundPicture(frame, new Color(0.12f, 0.09f, 0.24f, 0.97f), 32);
-        PanelKit.Label(PanelKit.Rect("title", frame, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(500, 60)), "Notice", 44, new Color(1f, 0.8f, 0.35f), bold: true);
+        PanelKit.RoundPicture(frame, PanelStyle.NoticeFrame, 32);
+        PanelKit.Label(PanelKit.Rect("title", frame, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(500, 60)), "Notice", 44, PanelStyle.NoticeTitle, bold: true);
         var body = PanelKit.Label(PanelKit.Rect("content", frame, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(480, 220)),
             "Playing for a long time tires the eyes and hands. Rest for a few minutes every hour, and keep the volume at a comfortable level.",
-            28, new Color(0.9f, 0.9f, 1f));
+            28, PanelStyle.NoticeBody);
         body.lineSpacing = 1.15f;
-        var accept = PanelKit.TextButton("acceptBtn", frame, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 86), "OK", new Color(0.95f, 0.35f, 0.6f), () => { });
-        var close = PanelKit.TextButton("closeBtn", frame, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(60, 60), "X", new Color(0.35f, 0.3f, 0.55f), () => { });
+        var accept = PanelKit.TextButton("acceptBtn", frame, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 86), "OK", PanelStyle.NoticeAccept, () => { });
+        var close = PanelKit.TextButton("closeBtn", frame, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(60, 60), "X", PanelStyle.NoticeClose, () => { });
         var panel = root.gameObject.AddComponent<WarnPanel>();
         panel.bgform = frame;
         panel.canvasGroup = group;

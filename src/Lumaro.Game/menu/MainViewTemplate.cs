@@ -98,7 +98,7 @@ public static class MainViewTemplate
 
     private static void TopBar(MainView view, RectTransform top)
     {
-        var bar = PanelKit.Box("topBar", top, new Vector2(0, -50), new Vector2(wideStrip, 100), new Color(0.03f, 0.03f, 0.09f, 0.55f), 0);
+        var bar = PanelKit.Box("topBar", top, new Vector2(0, -50), new Vector2(wideStrip, 100), PanelStyle.TopBar, 0);
         bar.raycastTarget = false;
         var avatar = PanelKit.SpriteButton("avatarBtn", top, "icon_settings", new Vector2(-314, -50), new Vector2(72, 72), view.AvatarBtnClick);
         avatar.gameObject.GetComponent<Image>()!.sprite = Resources.Load<Sprite>("Avatar/default");
@@ -213,7 +213,7 @@ public static class MainViewTemplate
 
     private static void BottomBar(MainView view, RectTransform bottom)
     {
-        var bar = PanelKit.Box("bar", bottom, new Vector2(0, 70), new Vector2(wideStrip, 140), new Color(0.03f, 0.03f, 0.09f, 0.85f), 0);
+        var bar = PanelKit.Box("bar", bottom, new Vector2(0, 70), new Vector2(wideStrip, 140), PanelStyle.BottomBar, 0);
         bar.raycastTarget = true;
         PanelKit.Box("edge", bottom, new Vector2(0, 139), new Vector2(wideStrip, 2), PanelStyle.FrameEdge.WithAlpha(0.4f), 0).raycastTarget = false;
         (string icon, string caption, Action click, Color color)[] buttons =

@@ -32,7 +32,7 @@ public static class RankPanelTemplate
         {
             var (x, h) = places[i];
             var block = PanelKit.Box("block" + i, podium, new Vector2(x, -165 + h / 2), new Vector2(190, h), i == 0 ? PanelStyle.Gold.WithAlpha(0.85f)
-                : i == 1 ? new Color(0.75f, 0.78f, 0.86f, 0.85f) : new Color(0.86f, 0.55f, 0.3f, 0.85f), 16);
+                : i == 1 ? PanelStyle.Silver : PanelStyle.Bronze, 16);
             block.raycastTarget = false;
             PanelKit.Picture("medal", block.transform, "medal_" + (i + 1), new Vector2(0, 0), new Vector2(54, 54));
             var person = PanelKit.Rect("person" + i, podium, new Vector2(x, -165 + h + 84), new Vector2(200, 170));

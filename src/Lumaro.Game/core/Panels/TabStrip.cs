@@ -9,8 +9,8 @@ namespace Lumaro.Game.Core.Panels;
 /// </summary>
 public sealed class TabStrip : Component
 {
-    public static readonly Color SelectedColor = new(1f, 1f, 1f);
-    public static readonly Color IdleColor = new(120 / 255f, 120 / 255f, 120 / 255f);
+    public static readonly Color SelectedColor = PanelStyle.TabSelected;
+    public static readonly Color IdleColor = PanelStyle.TabIdle;
 
     /// <summary>The tabs.</summary>
     public List<GameObject> tabs = new();

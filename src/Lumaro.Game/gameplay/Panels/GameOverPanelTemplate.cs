@@ -18,7 +18,7 @@ public static class GameOverPanelTemplate
         var root = PanelKit.Stretch("GameOverPanel", parent!);
         var group = root.gameObject.AddComponent<CanvasGroup>();
         var panel = root.gameObject.AddComponent<GameOverPanel>();
-        PanelKit.Dimmer(root).color = new Color(0.02f, 0.02f, 0.06f, 0.9f);
+        PanelKit.Dimmer(root).color = PanelStyle.DeepDim;
         var frame = PanelKit.Frame(root, Vector2.Zero, new Vector2(690, 1250));
         PanelFit.To(root, 1270);
         panel.bgform = frame;
