@@ -91,20 +91,28 @@ internal static class EffectTemplates
     /// <summary>Fine dust ahead of the main camera: it streams past as the camera runs, for a sense of speed.</summary>
     public static ParticleSystem MakeSpeedDust(Transform camera, EffectColors colors)
     {
-        var go = new GameObject("speedDust", camera);
-        go.transform.localPosition = new Vector3(0, 0, 5f);
+        var ps = Drift("speedDust", camera, new Vector3(0, 0, 5f), lifetime: 3f, speed: 0.3f, size: 0.018f, most: 300, burst: 40, rate: 45f, radius: 2.2f);
+        ps.main.startColor = colors.SpeedDust;
+        return ps;
+    }
+
+    /// <summary>An endless drift of particles from a sphere of <paramref name="radius"/> round <paramref name="position"/>.</summary>
+    public static ParticleSystem Drift(string name, Transform parent, Vector3 position, float lifetime, float speed, float size, int most, int burst,
+        float rate, float radius)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = position;
         var ps = go.AddComponent<ParticleSystem>();
         ps.main.loop = true;
         ps.main.duration = 1f;
-        ps.main.startLifetime = 3f;
-        ps.main.startSpeed = 0.3f;
-        ps.main.startSize = 0.018f;
-        ps.main.startColor = colors.SpeedDust;
-        ps.main.maxParticles = 300;
-        ps.emission.burstCount = 40;
-        ps.emission.rateOverTime = 45f;
+        ps.main.startLifetime = lifetime;
+        ps.main.startSpeed = speed;
+        ps.main.startSize = size;
+        ps.main.maxParticles = most;
+        ps.emission.burstCount = burst;
+        ps.emission.rateOverTime = rate;
         ps.shape.shapeType = ParticleShape.Sphere;
-        ps.shape.radius = 2.2f;
+        ps.shape.radius = radius;
         return ps;
     }
 }

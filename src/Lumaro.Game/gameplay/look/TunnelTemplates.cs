@@ -64,21 +64,6 @@ internal static class TunnelTemplates
 
     /// <summary>A slow drifting haze whose start colour the colour sets change. Few puffs, each denser (the sets' mist
     /// alpha): every puff is drawn over much of the background, so their number is what the haze costs.</summary>
-    public static ParticleSystem MakeMist(string name, Transform parent, Vector3 position)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = position;
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.main.loop = true;
-        ps.main.duration = 1f;
-        ps.main.startLifetime = 7f;
-        ps.main.startSpeed = 0.35f;
-        ps.main.startSize = 7f;
-        ps.main.maxParticles = 30;
-        ps.emission.burstCount = 3;
-        ps.emission.rateOverTime = 1.5f;
-        ps.shape.shapeType = ParticleShape.Sphere;
-        ps.shape.radius = 9f;
-        return ps;
-    }
+    public static ParticleSystem MakeMist(string name, Transform parent, Vector3 position) =>
+        EffectTemplates.Drift(name, parent, position, lifetime: 7f, speed: 0.35f, size: 7f, most: 30, burst: 3, rate: 1.5f, radius: 9f);
 }
