@@ -148,7 +148,9 @@ public static class GameScene
         yield return null;
         FeedbackLook.Build(gm, levelGo.transform, canvas.transform, mainCamera.transform, palette.Feedback);
         gmGo.SetActive(true);
-        gmGo.AddComponent<SceneTint>().sky = bcam;
+        var tint = gmGo.AddComponent<SceneTint>();
+        tint.sky = bcam;
+        (tint.fogShare, tint.skyShare, tint.flashShare) = (palette.Lights.FogTint, palette.Lights.SkyTint, palette.Lights.FlashTint);
         _ = touch;
         built?.Invoke(gm);
     }

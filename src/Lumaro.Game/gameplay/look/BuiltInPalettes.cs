@@ -20,6 +20,7 @@ public static class BuiltInPalettes
         {
             FogStart = 7f, FogEnd = 30f, Fog = new Color(0.05f, 0.03f, 0.1f), Ambient = new Color(0.3f, 0.3f, 0.42f),
             Sun = new Color(1f, 0.96f, 0.9f), SunIntensity = 0.85f, Sky = new Color(0.03f, 0.02f, 0.07f),
+            FogTint = 0.35f, SkyTint = 0.22f, FlashTint = 0.75f,
             RoleLight = new Color(0.6f, 0.85f, 1f), RoleLightIntensity = 0.9f, RoleLightRange = 1.6f,
             TunnelLampIntensity = 1.6f, TunnelLampRange = 9f,
         },

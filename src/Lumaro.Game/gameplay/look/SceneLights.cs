@@ -14,6 +14,11 @@ public sealed record SceneLights
     public required float SunIntensity { get; init; }
     /// <summary>What the background camera clears to before the colour sets tint it.</summary>
     public required Color Sky { get; init; }
+    /// <summary>How much of the colour set's mist the fog and the sky take, and the sky at the moment of a change
+    /// (see <see cref="SceneTint"/>).</summary>
+    public required float FogTint { get; init; }
+    public required float SkyTint { get; init; }
+    public required float FlashTint { get; init; }
     /// <summary>The point light that follows the runner.</summary>
     public required Color RoleLight { get; init; }
     public required float RoleLightIntensity { get; init; }
