@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
 using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Content;
@@ -25,15 +26,15 @@ public sealed class SongImportView : Component
         var root = (RectTransform)go.transform;
         var view = go.AddComponent<SongImportView>();
 
-        var plate = UiParts.Rect("plate", root, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(520, 104));
-        UiParts.RoundPicture(plate, new Color(0.06f, 0.05f, 0.13f, 0.92f), 26).raycastTarget = false;
-        var text = UiParts.Rect("label", plate, new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(480, 40));
-        view.label = UiParts.Label(text, "", 26, new Color(1f, 0.95f, 0.85f));
-        var track = UiParts.Rect("track", plate, new Vector2(0.5f, 0.5f), new Vector2(0, -24), new Vector2(barWidth, 16));
-        UiParts.RoundPicture(track, new Color(1f, 1f, 1f, 0.15f), 8).raycastTarget = false;
-        var fill = UiParts.Rect("fill", track, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 16));
+        var plate = PanelKit.Rect("plate", root, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(520, 104));
+        PanelKit.RoundPicture(plate, PanelStyle.NoticeInk.WithAlpha(0.92f), 26).raycastTarget = false;
+        var text = PanelKit.Rect("label", plate, new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(480, 40));
+        view.label = PanelKit.Label(text, "", 26, PanelStyle.NoticeText);
+        var track = PanelKit.Rect("track", plate, new Vector2(0.5f, 0.5f), new Vector2(0, -24), new Vector2(barWidth, 16));
+        PanelKit.RoundPicture(track, PanelStyle.ProgressTrack, 8).raycastTarget = false;
+        var fill = PanelKit.Rect("fill", track, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 16));
         fill.pivot = new Vector2(0f, 0.5f);
-        UiParts.Picture(fill, new Color(0.35f, 0.9f, 1f)).raycastTarget = false;
+        PanelKit.Picture(fill, PanelStyle.ProgressFill).raycastTarget = false;
         view.plate = plate.gameObject;
         view.fill = fill;
         plate.gameObject.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
 
 namespace Lumaro.Game.Core;
 
@@ -27,15 +28,15 @@ public sealed class TipPanel : UIBase
     /// <summary>The template "UIPanel/TipPanel": a dark rounded frame in the middle with the message.</summary>
     public static GameObject Build(Transform? parent)
     {
-        var root = UiParts.Stretch("TipPanel", parent);
+        var root = PanelKit.Stretch("TipPanel", parent);
         var group = root.gameObject.AddComponent<CanvasGroup>();
         // A tip is a notice, not a dialog: the pointer passes through to the screen behind it.
         group.blocksRaycasts = false;
-        var frame = UiParts.Rect("bg", root, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(250, 100));
+        var frame = PanelKit.Rect("bg", root, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(250, 100));
         // The frame is resized to each message, so its sprite is drawn at a typical tip size.
-        UiParts.Picture(frame, new Color(0.06f, 0.05f, 0.13f, 0.88f), UiParts.Rounded(new Vector2(440, 110), 26));
-        var text = UiParts.Rect("tipText", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 40));
-        var label = UiParts.Label(text, "", 30, new Color(1f, 0.95f, 0.85f));
+        PanelKit.Picture(frame, PanelStyle.NoticeInk.WithAlpha(0.88f), PanelSprites.Rounded(new Vector2(440, 110), 26));
+        var text = PanelKit.Rect("tipText", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 40));
+        var label = PanelKit.Label(text, "", 30, PanelStyle.NoticeText);
         var panel = root.gameObject.AddComponent<TipPanel>();
         panel.bgform = frame;
         panel.canvasGroup = group;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
 
 namespace Lumaro.Game.Core;
 
@@ -16,24 +17,28 @@ public sealed class WarnPanel : UIBase
         acceptBtn?.onClick.AddListener(Close);
     }
 
-    private static void Close() => UIManager.Instance.HidePanel(UIManager.UIType.WARNING, true);
+    private static void Close()
+    {
+        AudioManager.Instance.PlaySound(MusicName.btn, true, false);
+        UIManager.Instance.HidePanel(UIManager.UIType.WARNING, true);
+    }
 
     /// <summary>The template "UIPanel/WarningPanel".</summary>
     public static GameObject Build(Transform? parent)
     {
-        var root = UiParts.Stretch("WarningPanel", parent);
+        var root = PanelKit.Stretch("WarningPanel", parent);
         root.gameObject.SetActive(false);
         var group = root.gameObject.AddComponent<CanvasGroup>();
-        UiParts.Picture(UiParts.Stretch("mask", root), new Color(0, 0, 0, 0.6f));
-        var frame = UiParts.Rect("bg", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(580, 520));
-        UiParts.RoundPicture(frame, new Color(0.12f, 0.09f, 0.24f, 0.97f), 32);
-        UiParts.Label(UiParts.Rect("title", frame, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(500, 60)), "Notice", 44, new Color(1f, 0.8f, 0.35f), bold: true);
-        var body = UiParts.Label(UiParts.Rect("content", frame, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(480, 220)),
+        PanelKit.Picture(PanelKit.Stretch("mask", root), PanelStyle.NoticeMask);
+        var frame = PanelKit.Rect("bg", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(580, 520));
+        PanelKit.RoundPicture(frame, PanelStyle.NoticeFrame, 32);
+        PanelKit.Label(PanelKit.Rect("title", frame, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(500, 60)), "Notice", 44, PanelStyle.NoticeTitle, bold: true);
+        var body = PanelKit.Label(PanelKit.Rect("content", frame, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(480, 220)),
             "Playing for a long time tires the eyes and hands. Rest for a few minutes every hour, and keep the volume at a comfortable level.",
-            28, new Color(0.9f, 0.9f, 1f));
+            28, PanelStyle.NoticeBody);
         body.lineSpacing = 1.15f;
-        var accept = UiParts.TextButton("acceptBtn", frame, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 86), "OK", new Color(0.95f, 0.35f, 0.6f), () => { });
-        var close = UiParts.TextButton("closeBtn", frame, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(60, 60), "X", new Color(0.35f, 0.3f, 0.55f), () => { });
+        var accept = PanelKit.TextButton("acceptBtn", frame, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(300, 86), "OK", PanelStyle.NoticeAccept, () => { });
+        var close = PanelKit.TextButton("closeBtn", frame, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(60, 60), "X", PanelStyle.NoticeClose, () => { });
         var panel = root.gameObject.AddComponent<WarnPanel>();
         panel.bgform = frame;
         panel.canvasGroup = group;

@@ -24,7 +24,7 @@ public sealed class AutoPlayer : Component
     public float guidePause = 0.8f;
 
     /// <summary>Half the width in x within which a bomb would touch the body.</summary>
-    private const float bombReach = SceneTemplates.noteRadius + 0.06f;
+    private const float bombReach = NoteObject.triggerRadius + 0.06f;
     private readonly List<float> bombs = new(8);
     private float guideWait;
     private float declineWait;

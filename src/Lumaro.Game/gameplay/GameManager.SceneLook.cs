@@ -1,5 +1,4 @@
 using Lumaro.Engine;
-using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Gameplay;
 
@@ -67,8 +66,9 @@ public partial class GameManager
         do next = Math.Min(5, lookRandom.Next(1, 9)); while (next == tunnelLight);
         foreach (var segment in tunnelTransforms)
         {
-            if (tunnelLight <= 4) segment.Find(NumberedName.Of("scene_guang4/light_", tunnelLight))?.gameObject.SetActive(false);
-            if (next <= 4) segment.Find(NumberedName.Of("scene_guang4/light_", next))?.gameObject.SetActive(true);
+            if (segment.gameObject.GetComponent<TunnelLights>() is not { } sets) continue;
+            sets.Light(tunnelLight)?.SetActive(false);
+            sets.Light(next)?.SetActive(true);
         }
         tunnelLight = next;
     }

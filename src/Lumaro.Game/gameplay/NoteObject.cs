@@ -6,6 +6,9 @@ namespace Lumaro.Game.Gameplay;
 /// <summary>A note standing on the road: a copy of its record's fields.</summary>
 public class NoteObject : Component
 {
+    /// <summary>Radius of a note's trigger sphere (world units).</summary>
+    public const float triggerRadius = 0.06f;
+
     public int Time { get; set; }
     public NoteType Type { get; set; }
     public int Path { get; set; }

@@ -18,6 +18,8 @@ public sealed class RolePose : Component
     public Transform? elbowR, elbowL, kneeL, kneeR;
     /// <summary>The blade's trail, drawn while a slash or a strike is on.</summary>
     public SwordTrail? trail;
+    /// <summary>The sword's pivot in the right hand.</summary>
+    public Transform? sword;
     /// <summary>Raised when the landing squash starts (the controller plays its smoke).</summary>
     public Action? landed;
 

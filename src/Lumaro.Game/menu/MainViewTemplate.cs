@@ -98,12 +98,12 @@ public static class MainViewTemplate
 
     private static void TopBar(MainView view, RectTransform top)
     {
-        var bar = PanelKit.Box("topBar", top, new Vector2(0, -50), new Vector2(wideStrip, 100), new Color(0.03f, 0.03f, 0.09f, 0.55f), 0);
+        var bar = PanelKit.Box("topBar", top, new Vector2(0, -50), new Vector2(wideStrip, 100), PanelStyle.TopBar, 0);
         bar.raycastTarget = false;
         var avatar = PanelKit.SpriteButton("avatarBtn", top, "icon_settings", new Vector2(-314, -50), new Vector2(72, 72), view.AvatarBtnClick);
         avatar.gameObject.GetComponent<Image>()!.sprite = Resources.Load<Sprite>("Avatar/default");
-        view.coinText = Clickable(PanelKit.Counter("coin", top, "icon_coin", new Vector2(-160, -50), 180), view.CoinBtnClick);
-        view.coinObj = view.coinText.transform.parent!.Find("icon")!.gameObject;
+        view.coinText = Clickable(PanelKit.Counter("coin", top, "icon_coin", new Vector2(-160, -50), 180, out var coinIcon), view.CoinBtnClick);
+        view.coinObj = coinIcon.gameObject;
         view.starText = PanelKit.Counter("star", top, "icon_star", new Vector2(22, -50), 160);
         view.lifeText = Clickable(PanelKit.Counter("life", top, "icon_energy", new Vector2(184, -50), 140, "Max"), view.LifeBtnClick);
         view.timeText = PanelKit.Label("timeText", top, PlayerLocalData.GetEnergyTimeStr(), 18, PanelStyle.Muted, new Vector2(184, -90), new Vector2(120, 22));
@@ -167,8 +167,9 @@ public static class MainViewTemplate
             var tab = PanelKit.Rect("tab" + i, strip.transform, new Vector2(xs[i], 0), new Vector2(170, 76));
             tab.gameObject.AddComponent<Image>().color = Color.white.WithAlpha(0f);
             tab.gameObject.AddComponent<Button>().onClick.AddListener(clicks[i]);
-            PanelKit.FitLabel("Text", tab, names[i], 28, TabStrip.IdleColor, new Vector2(0, 4), new Vector2(160, 40), bold: true, minSize: 18);
+            var label = PanelKit.FitLabel("Text", tab, names[i], 28, TabStrip.IdleColor, new Vector2(0, 4), new Vector2(160, 40), bold: true, minSize: 18);
             tabs.tabs.Add(tab.gameObject);
+            tabs.captions.Add(label);
         }
         tabs.line = line.transform;
         tabs.lineY = -30;
@@ -212,7 +213,7 @@ public static class MainViewTemplate
 
     private static void BottomBar(MainView view, RectTransform bottom)
     {
-        var bar = PanelKit.Box("bar", bottom, new Vector2(0, 70), new Vector2(wideStrip, 140), new Color(0.03f, 0.03f, 0.09f, 0.85f), 0);
+        var bar = PanelKit.Box("bar", bottom, new Vector2(0, 70), new Vector2(wideStrip, 140), PanelStyle.BottomBar, 0);
         bar.raycastTarget = true;
         PanelKit.Box("edge", bottom, new Vector2(0, 139), new Vector2(wideStrip, 2), PanelStyle.FrameEdge.WithAlpha(0.4f), 0).raycastTarget = false;
         (string icon, string caption, Action click, Color color)[] buttons =
@@ -226,7 +227,8 @@ public static class MainViewTemplate
         for (int i = 0; i < buttons.Length; i++)
         {
             var (icon, caption, click, color) = buttons[i];
-            var b = PanelKit.IconButton(caption.ToLowerInvariant() + "Btn", bottom, icon, new Vector2(-272 + 136 * i, 84), 76, color, click, caption);
+            var b = PanelKit.IconButton(caption.ToLowerInvariant() + "Btn", bottom, icon, new Vector2(-272 + 136 * i, 84), 76, color, click, out var iconImage,
+                caption);
             switch (i)
             {
                 case 0: view.dailyRedSP = PanelKit.Dot(b.transform, new Vector2(30, 30)).gameObject; break;
@@ -235,7 +237,7 @@ public static class MainViewTemplate
                     view.shopRedSP = PanelKit.Dot(b.transform, new Vector2(30, 30)).gameObject;
                     view.shopRedSP.SetActive(PlayerLocalData.ShowShopRed());
                     break;
-                case 3: view.onlineBtn = b.transform.Find("icon")!.gameObject.GetComponent<Image>(); break;
+                case 3: view.onlineBtn = iconImage; break;
                 case 4: view.moreGameRed = PanelKit.Dot(b.transform, new Vector2(30, 30), withCount: true); break;
             }
         }

@@ -10,8 +10,8 @@ namespace Lumaro.Game.Menu;
 
 /// <summary>
 /// One row of the song list (or the results screen's next-song tile): cover, title, new/hot badge, the star or crown
-/// record, the favourite toggle, the leaderboard and play buttons, and the audition preview. The parts are found by
-/// name when the row is made, so a row copied from its template wires itself. Main thread.
+/// record, the favourite toggle, the leaderboard and play buttons, and the audition preview. The parts come from the
+/// row's <see cref="SongItemView"/> when the row is made, so a row copied from its template wires its own copies. Main thread.
 /// </summary>
 public sealed partial class SongItem : Component
 {
@@ -41,6 +41,7 @@ public sealed partial class SongItem : Component
     public bool isPlay;
     private Coroutine? listenct;
     private bool bound;
+    private SongItemView? view;
     /// <summary>The imported song whose remove button was pressed once: the second press removes it.</summary>
     private SongData? removeArmed;
 
@@ -51,6 +52,7 @@ public sealed partial class SongItem : Component
     {
         var c = (SongItem)base.CloneForTemplate();
         c.bound = false;
+        c.view = null;
         c.gradeObj = new Image?[3];
         c.listenct = null;
         c.isPlay = false;
@@ -72,47 +74,45 @@ public sealed partial class SongItem : Component
 
     protected override void Update() => CoverLoader.PumpDownloads();
 
-    /// <summary>Finds the parts by name and wires the buttons to this row.</summary>
+    /// <summary>Takes the parts from the row's <see cref="SongItemView"/> and wires the buttons to this row.</summary>
     public void Bind()
     {
         if (bound) return;
+        var v = gameObject.GetComponent<SongItemView>();
+        if (v == null) return;
         bound = true;
-        var t = transform;
-        songItemNode = t.Find("song")?.gameObject;
-        adItemNode = t.Find("ad")?.gameObject;
-        songPic = Get<Image>("song/cover");
-        songNameText = Get<Text>("song/title");
-        jiaoBiaoNew = t.Find("song/cover/new")?.gameObject;
-        jiaoBiaoHot = t.Find("song/cover/hot")?.gameObject;
-        importedBadge = t.Find("song/cover/imported")?.gameObject;
-        removeBtn = Get<Button>("song/removeBtn");
-        for (int i = 0; i < gradeObj.Length; i++) gradeObj[i] = Get<Image>("song/grade/" + i);
-        favBtn = Get<Image>("song/favBtn");
-        rankBtn = t.Find("song/rankBtn")?.gameObject;
-        btnPlay = Get<Graphic>("song/btnPlay");
-        textSinger = t.Find("song/textSinger")?.gameObject;
-        starUnlock = t.Find("song/starUnlock")?.gameObject;
-        btnListenPlay = Get<Image>("song/cover/listen");
-        pauseIcon = t.Find("song/cover/listen/pause")?.gameObject;
-        listenIcon = t.Find("song/cover/listen/play")?.gameObject;
-        musicSkeleton = t.Find("song/cover/notes")?.gameObject;
+        view = v;
+        songItemNode = v.song;
+        adItemNode = v.ad;
+        songPic = v.cover;
+        songNameText = v.title;
+        jiaoBiaoNew = v.badgeNew;
+        jiaoBiaoHot = v.badgeHot;
+        importedBadge = v.badgeImported;
+        removeBtn = v.removeButton;
+        gradeObj = v.Grades;
+        favBtn = v.favPicture;
+        rankBtn = v.rankButton.gameObject;
+        btnPlay = v.playFace;
+        textSinger = v.singer.gameObject;
+        starUnlock = v.starUnlock.gameObject;
+        btnListenPlay = v.listenPicture;
+        pauseIcon = v.pauseMark;
+        listenIcon = v.listenMark;
+        musicSkeleton = v.notes;
         audioSoure = gameObject.GetComponent<AudioSource>();
         gradeSp = new[] { PanelKit.Sprite("star_off"), PanelKit.Sprite("star_on"), PanelKit.Sprite("crown_off"), PanelKit.Sprite("crown_on") };
         favSp = new[] { PanelKit.Sprite("icon_heart_off"), PanelKit.Sprite("icon_heart_on") };
         deSongPic = PanelKit.Sprite("default_cover");
-        Wire("song/btnPlay", BtnPlayClick);
-        Wire("song/favBtn", BtnFavClick);
-        Wire("song/rankBtn", BtnRankClick);
-        Wire("song/removeBtn", BtnRemoveClick);
-        Wire("song/cover/listen", PlayMusic);
+        Wire(v.playButton, BtnPlayClick);
+        Wire(v.favButton, BtnFavClick);
+        Wire(v.rankButton, BtnRankClick);
+        Wire(v.removeButton, BtnRemoveClick);
+        Wire(v.listenButton, PlayMusic);
     }
 
-    private T? Get<T>(string path) where T : Component => transform.Find(path)?.gameObject.GetComponent<T>();
-
-    private void Wire(string path, Action click)
+    private static void Wire(Button b, Action click)
     {
-        var b = Get<Button>(path);
-        if (b == null) return;
         b.onClick.RemoveAllListeners();
         b.onClick.AddListener(click);
     }
@@ -172,13 +172,10 @@ public sealed partial class SongItem : Component
             if (icon == null) continue;
             icon.sprite = GradeSprite(curSong, i, gradeSp);
         }
-        var caption = btnPlay?.transform.Find("Text_value")?.gameObject.GetComponent<Text>();
-        if (caption != null)
-        {
-            caption.text = "Play";
-            caption.color = Color.white;
-        }
-        btnPlay?.transform.Find("Image")?.gameObject.SetActive(false);
+        if (view == null) return;
+        view.playCaption.text = "Play";
+        view.playCaption.color = Color.white;
+        view.playLock.SetActive(false);
     }
 
     /// <summary>Record icon <paramref name="i"/> (0 to 2): crowns once the song has one, else stars.</summary>

@@ -4,7 +4,8 @@ using Lumaro.Game.Core.Panels;
 
 namespace Lumaro.Game.Modes;
 
-/// <summary>One leaderboard row: medal or place, avatar, name and score; the player's own row says "You".</summary>
+/// <summary>One leaderboard row: medal or place, avatar, name and score; the player's own row says "You". Its parts
+/// come from the row's <see cref="RankRowView"/>.</summary>
 public sealed class RankItem : Component
 {
     public Image? imRank;
@@ -27,16 +28,17 @@ public sealed class RankItem : Component
     {
         if (bound) return;
         bound = true;
-        imRank = Find<Image>("Image_rank");
-        rankText = Find<Text>("Text_rank");
-        nameText = Find<Text>("Text_name");
-        scoreText = Find<Text>("Text_score");
-        avatar = Find<Image>("avatar_mask/avatar");
+        if (gameObject.GetComponent<RankRowView>() is { } view)
+        {
+            imRank = view.medal;
+            rankText = view.place;
+            nameText = view.player;
+            scoreText = view.score;
+            avatar = view.avatar;
+        }
         deAvatar = Resources.Load<Sprite>("Avatar/default");
         imRankSp = new[] { PanelKit.Sprite("medal_1"), PanelKit.Sprite("medal_2"), PanelKit.Sprite("medal_3") };
     }
-
-    private T? Find<T>(string path) where T : Component => transform.Find(path)?.gameObject.GetComponent<T>();
 
     /// <summary>Shows <paramref name="data"/> at board position <paramref name="index"/> (0 = first).</summary>
     public void InitData(RankData data, int index)

@@ -19,6 +19,8 @@ public sealed class RankPanel : UIBase
     public RankListView? rankListView;
     public RectTransform? scrollView, bottom;
     public GameObject[] personItems = Array.Empty<GameObject>();
+    /// <summary>The parts of the three podium places (<see cref="personItems"/>), first place first.</summary>
+    public RankRowView[] podium = Array.Empty<RankRowView>();
     public Sprite? deAvatar;
     public SongData? song;
     public readonly RankData myData = new() { Person = new PersonData { UserId = GameConfig.myLocalId } };
@@ -61,22 +63,19 @@ public sealed class RankPanel : UIBase
     public void RefreshTopRank()
     {
         var board = RankManager.Instance.RankDataList;
-        for (int i = 0; i < personItems.Length && i < board.Count; i++)
+        for (int i = 0; i < podium.Length && i < board.Count; i++)
         {
-            var item = personItems[i].transform;
+            var place = podium[i];
             var entry = board[i];
-            var name = item.Find("Text_name")?.gameObject.GetComponent<Text>();
-            var score = item.Find("Text_score")?.gameObject.GetComponent<Text>();
-            var avatar = item.Find("avatar_mask/avatar")?.gameObject.GetComponent<Image>();
-            if (name != null) name.text = entry.IsMine ? "You" : entry.Person.Name;
-            if (score != null) score.text = entry.score.ToString("N0", CultureInfo.InvariantCulture) + " pts";
+            place.player.text = entry.IsMine ? "You" : entry.Person.Name;
+            place.score.text = entry.score.ToString("N0", CultureInfo.InvariantCulture) + " pts";
             if (entry.IsMine)
             {
-                if (avatar != null) avatar.sprite = deAvatar;
+                place.avatar.sprite = deAvatar;
                 continue;
             }
             if (string.IsNullOrEmpty(entry.Person.Avatar)) entry.Person.Avatar = RankManager.Instance.RandomAvatarName();
-            if (avatar != null) avatar.sprite = GetAvatarLocal(entry.Person.Avatar);
+            place.avatar.sprite = GetAvatarLocal(entry.Person.Avatar);
         }
     }
 

@@ -27,27 +27,30 @@ public static class RankPanelTemplate
         var podium = PanelKit.Rect("podium", frame, new Vector2(0, 200), new Vector2(620, 330));
         (float x, float h)[] places = { (0, 150), (-205, 110), (205, 84) };
         panel.personItems = new GameObject[3];
+        panel.podium = new RankRowView[3];
         for (int i = 0; i < 3; i++)
         {
             var (x, h) = places[i];
             var block = PanelKit.Box("block" + i, podium, new Vector2(x, -165 + h / 2), new Vector2(190, h), i == 0 ? PanelStyle.Gold.WithAlpha(0.85f)
-                : i == 1 ? new Color(0.75f, 0.78f, 0.86f, 0.85f) : new Color(0.86f, 0.55f, 0.3f, 0.85f), 16);
+                : i == 1 ? PanelStyle.Silver : PanelStyle.Bronze, 16);
             block.raycastTarget = false;
             PanelKit.Picture("medal", block.transform, "medal_" + (i + 1), new Vector2(0, 0), new Vector2(54, 54));
             var person = PanelKit.Rect("person" + i, podium, new Vector2(x, -165 + h + 84), new Vector2(200, 170));
             var mask = PanelKit.Box("avatar_mask", person, new Vector2(0, 30), new Vector2(100, 100), PanelStyle.FrameEdge, 50);
             mask.raycastTarget = false;
-            PanelKit.Picture("avatar", mask.transform, "icon_star", Vector2.Zero, new Vector2(92, 92));
-            PanelKit.FitLabel("Text_name", person, "", 24, PanelStyle.Others, new Vector2(0, -38), new Vector2(196, 32), bold: true, minSize: 14);
-            PanelKit.FitLabel("Text_score", person, "", 20, Color.white, new Vector2(0, -66), new Vector2(196, 28), minSize: 12);
+            var view = person.gameObject.AddComponent<RankRowView>();
+            view.avatar = PanelKit.Picture("avatar", mask.transform, "icon_star", Vector2.Zero, new Vector2(92, 92));
+            view.player = PanelKit.FitLabel("Text_name", person, "", 24, PanelStyle.Others, new Vector2(0, -38), new Vector2(196, 32), bold: true, minSize: 14);
+            view.score = PanelKit.FitLabel("Text_score", person, "", 20, Color.white, new Vector2(0, -66), new Vector2(196, 28), minSize: 12);
             panel.personItems[i] = person.gameObject;
+            panel.podium[i] = view;
         }
 
         var content = PanelKit.ScrollArea("scrollView", frame, new Vector2(0, -270), new Vector2(620, 580), out var scroll);
         var templates = new GameObject("Templates", root);
         templates.SetActive(false);
         var list = content.gameObject.AddComponent<RankListView>();
-        list.itemPrefab = Row(templates.transform);
+        list.itemPrefab = Row(templates.transform).gameObject;
         list.scrollView = (RectTransform)scroll.viewport!;
         list.itemSizeDelta = RowSize;
         scroll.onValueChanged.AddListener(_ => list.OnDrag());
@@ -58,23 +61,25 @@ public static class RankPanelTemplate
     }
 
     /// <summary>A leaderboard row; <paramref name="compact"/> rows (the results screen's board) are 60 high.</summary>
-    public static GameObject Row(Transform parent, string name = "rankItem", bool withComponent = true, bool compact = false)
+    public static RankRowView Row(Transform parent, string name = "rankItem", bool withComponent = true, bool compact = false)
     {
         var size = compact ? new Vector2(600, 62) : RowSize;
         float k = compact ? 0.7f : 1f;
         var row = PanelKit.Rect(name, parent, Vector2.Zero, size);
         row.anchorMin = row.anchorMax = new Vector2(0.5f, 1);
-        PanelKit.Box("bg", row, Vector2.Zero, size - new Vector2(8, compact ? 6 : 10), PanelStyle.Row, 20 * k).raycastTarget = false;
-        PanelKit.Picture("Image_rank", row, "medal_1", new Vector2(-250, 0), new Vector2(58 * k));
-        PanelKit.FitLabel("Text_rank", row, "4", (int)(30 * k), PanelStyle.Body, new Vector2(-250, 0), new Vector2(70, 40 * k), bold: true, minSize: 14);
+        var view = row.gameObject.AddComponent<RankRowView>();
+        view.background = PanelKit.Box("bg", row, Vector2.Zero, size - new Vector2(8, compact ? 6 : 10), PanelStyle.Row, 20 * k);
+        view.background.raycastTarget = false;
+        view.medal = PanelKit.Picture("Image_rank", row, "medal_1", new Vector2(-250, 0), new Vector2(58 * k));
+        view.place = PanelKit.FitLabel("Text_rank", row, "4", (int)(30 * k), PanelStyle.Body, new Vector2(-250, 0), new Vector2(70, 40 * k), bold: true, minSize: 14);
         var mask = PanelKit.Box("avatar_mask", row, new Vector2(-180, 0), new Vector2(68 * k), PanelStyle.FrameEdge, 34 * k);
         mask.raycastTarget = false;
-        PanelKit.Picture("avatar", mask.transform, "icon_star", Vector2.Zero, new Vector2(62 * k));
-        PanelKit.FitLabel("Text_name", row, "", (int)(26 * k + 2), PanelStyle.Others, new Vector2(-10, 0), new Vector2(250, 36 * k), bold: true,
+        view.avatar = PanelKit.Picture("avatar", mask.transform, "icon_star", Vector2.Zero, new Vector2(62 * k));
+        view.player = PanelKit.FitLabel("Text_name", row, "", (int)(26 * k + 2), PanelStyle.Others, new Vector2(-10, 0), new Vector2(250, 36 * k), bold: true,
             alignment: TextAnchor.MiddleLeft, minSize: 14);
-        PanelKit.FitLabel("Text_score", row, "", (int)(24 * k + 2), Color.white, new Vector2(200, 0), new Vector2(170, 34 * k),
+        view.score = PanelKit.FitLabel("Text_score", row, "", (int)(24 * k + 2), Color.white, new Vector2(200, 0), new Vector2(170, 34 * k),
             alignment: TextAnchor.MiddleRight, minSize: 12);
         if (withComponent) row.gameObject.AddComponent<RankItem>();
-        return row.gameObject;
+        return view;
     }
 }

@@ -11,13 +11,13 @@ internal sealed class GalleryList : LoopScrollContent
 
     public override void SetItemData(GameObject item, int index)
     {
-        var t = item.transform;
+        var row = item.GetComponent<GalleryRowView>()!;
         var accent = accents[index % accents.Length];
-        t.Find("bg")!.gameObject.GetComponent<Image>()!.color = index % 2 == 0 ? new Color(0.16f, 0.13f, 0.3f, 0.95f) : new Color(0.12f, 0.1f, 0.24f, 0.95f);
-        t.Find("bg/badge")!.gameObject.GetComponent<Image>()!.color = accent;
-        t.Find("bg/badge/num")!.gameObject.GetComponent<Text>()!.text = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        t.Find("bg/title")!.gameObject.GetComponent<Text>()!.text = titles[index % titles.Length] + (index >= titles.Length ? " " + (index / titles.Length + 1) : "");
-        var bar = t.Find("bg/bar/fill")!.gameObject.GetComponent<Image>()!;
+        row.background.color = index % 2 == 0 ? new Color(0.16f, 0.13f, 0.3f, 0.95f) : new Color(0.12f, 0.1f, 0.24f, 0.95f);
+        row.badge.color = accent;
+        row.number.text = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        row.title.text = titles[index % titles.Length] + (index >= titles.Length ? " " + (index / titles.Length + 1) : "");
+        var bar = row.bar;
         bar.fillAmount = (index * 37 % 100 + 5) / 105f;
         bar.color = accent;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay;
 
@@ -24,7 +25,7 @@ public static class GalleryScene
     public static void Build()
     {
         var blur = BuildWorld();
-        var canvas = UiParts.Stretch("Canvas", null);
+        var canvas = PanelKit.Stretch("Canvas", null);
         canvas.gameObject.AddComponent<Canvas>();
         canvas.gameObject.AddComponent<CanvasScaler>();
         var director = canvas.gameObject.AddComponent<GalleryDirector>();
@@ -35,14 +36,21 @@ public static class GalleryScene
         var card = Card(canvas, "widgets", 560, 250);
         Ring(card, director);
         TextSizes(card);
-        var buttons = UiParts.Rect("buttons", canvas, new Vector2(0.5f, 1), new Vector2(0, -872), new Vector2(680, 90));
-        UiParts.TextButton("panelBtn", buttons, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(210, 84), "Panel", pink, director.TogglePanel);
-        UiParts.TextButton("tipBtn", buttons, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210, 84), "Tip", new Color(0.55f, 0.42f, 0.95f),
-            () => UIManager.Instance.ShowTip("A tip grows with its text and wraps when it is long, like this one.", 2f));
-        UiParts.TextButton("blurBtn", buttons, new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(210, 84), "Blur", new Color(0.2f, 0.62f, 0.95f), director.ToggleBlur);
+        var buttons = PanelKit.Rect("buttons", canvas, new Vector2(0.5f, 1), new Vector2(0, -872), new Vector2(680, 90));
+        PanelKit.TextButton("panelBtn", buttons, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(210, 84), "Panel", pink, Tapped(director.TogglePanel));
+        PanelKit.TextButton("tipBtn", buttons, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210, 84), "Tip", new Color(0.55f, 0.42f, 0.95f),
+            Tapped(() => UIManager.Instance.ShowTip("A tip grows with its text and wraps when it is long, like this one.", 2f)));
+        PanelKit.TextButton("blurBtn", buttons, new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(210, 84), "Blur", new Color(0.2f, 0.62f, 0.95f), Tapped(director.ToggleBlur));
         director.list = List(canvas);
         director.panel = GalleryPanel.Build(canvas);
     }
+
+    /// <summary><paramref name="click"/> after the tap sound every button of the game makes.</summary>
+    internal static Action Tapped(Action click) => () =>
+    {
+        AudioManager.Instance.PlaySound(MusicName.btn, true, false);
+        click();
+    };
 
     private static RadialBlur BuildWorld()
     {
@@ -115,38 +123,38 @@ public static class GalleryScene
 
     private static void Header(RectTransform canvas)
     {
-        var bar = UiParts.Rect("header", canvas, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(720, 120));
-        UiParts.Picture(bar, ink);
-        var accent = UiParts.Rect("accent", bar, new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(720, 6));
-        UiParts.Picture(accent, pink);
-        UiParts.Label(UiParts.Rect("title", bar, new Vector2(0, 0.5f), new Vector2(300, 14), new Vector2(560, 60)), "LUMARO  GALLERY", 44, Color.white, TextAnchor.MiddleLeft, bold: true);
-        UiParts.Label(UiParts.Rect("subtitle", bar, new Vector2(0, 0.5f), new Vector2(300, -30), new Vector2(560, 30)), "interface toolkit  ·  renderer  ·  panels", 20, new Color(0.72f, 0.7f, 0.9f), TextAnchor.MiddleLeft);
+        var bar = PanelKit.Rect("header", canvas, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(720, 120));
+        PanelKit.Picture(bar, ink);
+        var accent = PanelKit.Rect("accent", bar, new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(720, 6));
+        PanelKit.Picture(accent, pink);
+        PanelKit.Label(PanelKit.Rect("title", bar, new Vector2(0, 0.5f), new Vector2(300, 14), new Vector2(560, 60)), "LUMARO  GALLERY", 44, Color.white, TextAnchor.MiddleLeft, bold: true);
+        PanelKit.Label(PanelKit.Rect("subtitle", bar, new Vector2(0, 0.5f), new Vector2(300, -30), new Vector2(560, 30)), "interface toolkit  ·  renderer  ·  panels", 20, new Color(0.72f, 0.7f, 0.9f), TextAnchor.MiddleLeft);
     }
 
     private static Text Tag(RectTransform canvas, Vector2 topLeft, string text)
     {
-        var rt = UiParts.Rect("blurTag", canvas, new Vector2(0, 1), topLeft + new Vector2(130, -18), new Vector2(260, 36));
-        UiParts.RoundPicture(rt, new Color(0.07f, 0.05f, 0.16f, 0.7f), 18);
-        return UiParts.Label(UiParts.Stretch("text", rt), text, 18, cyan, bold: true);
+        var rt = PanelKit.Rect("blurTag", canvas, new Vector2(0, 1), topLeft + new Vector2(130, -18), new Vector2(260, 36));
+        PanelKit.RoundPicture(rt, new Color(0.07f, 0.05f, 0.16f, 0.7f), 18);
+        return PanelKit.Label(PanelKit.Stretch("text", rt), text, 18, cyan, bold: true);
     }
 
     private static RectTransform Card(RectTransform canvas, string name, float top, float height)
     {
-        var rt = UiParts.Rect(name, canvas, new Vector2(0.5f, 1), new Vector2(0, -top - height / 2), new Vector2(680, height));
-        UiParts.RoundPicture(rt, ink, 26);
+        var rt = PanelKit.Rect(name, canvas, new Vector2(0.5f, 1), new Vector2(0, -top - height / 2), new Vector2(680, height));
+        PanelKit.RoundPicture(rt, ink, 26);
         return rt;
     }
 
     private static void Ring(RectTransform card, GalleryDirector director)
     {
-        var holder = UiParts.Rect("ring", card, new Vector2(0, 0.5f), new Vector2(125, 0), new Vector2(190, 190));
-        UiParts.Picture(holder, new Color(1, 1, 1, 0.12f), UiParts.Ring);
-        var fill = UiParts.Picture(UiParts.Stretch("fill", holder), pink, UiParts.Ring);
+        var holder = PanelKit.Rect("ring", card, new Vector2(0, 0.5f), new Vector2(125, 0), new Vector2(190, 190));
+        PanelKit.Picture(holder, new Color(1, 1, 1, 0.12f), PanelSprites.Ring);
+        var fill = PanelKit.Picture(PanelKit.Stretch("fill", holder), pink, PanelSprites.Ring);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Radial360;
         fill.fillOrigin = (int)Image.Origin360.Top;
         director.ring = fill;
-        director.ringLabel = UiParts.Label(UiParts.Stretch("value", holder), "0%", 36, Color.white, bold: true);
+        director.ringLabel = PanelKit.Label(PanelKit.Stretch("value", holder), "0%", 36, Color.white, bold: true);
     }
 
     private static void TextSizes(RectTransform card)
@@ -158,19 +166,19 @@ public static class GalleryScene
         foreach (var size in sizes)
         {
             float h = Font.Default.LineHeight(size) + 6;
-            var rt = UiParts.Rect("size" + size, card, new Vector2(0, 0.5f), new Vector2(470, y - h / 2), new Vector2(420, h));
-            UiParts.Label(rt, $"Text at size {size}", size, Color.Lerp(cyan, Color.white, size / 60f), TextAnchor.MiddleLeft, bold: size >= 36);
+            var rt = PanelKit.Rect("size" + size, card, new Vector2(0, 0.5f), new Vector2(470, y - h / 2), new Vector2(420, h));
+            PanelKit.Label(rt, $"Text at size {size}", size, Color.Lerp(cyan, Color.white, size / 60f), TextAnchor.MiddleLeft, bold: size >= 36);
             y -= h;
         }
     }
 
     private static GalleryList List(RectTransform canvas)
     {
-        var area = UiParts.Rect("songList", canvas, new Vector2(0.5f, 1), new Vector2(0, -1100), new Vector2(680, 330));
-        UiParts.RoundPicture(area, ink, 26);
+        var area = PanelKit.Rect("songList", canvas, new Vector2(0.5f, 1), new Vector2(0, -1100), new Vector2(680, 330));
+        PanelKit.RoundPicture(area, ink, 26);
         var scroll = area.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
-        var viewport = UiParts.Stretch("Viewport", area);
+        var viewport = PanelKit.Stretch("Viewport", area);
         viewport.sizeDelta = new Vector2(-20, -20);
         viewport.gameObject.AddComponent<RectMask2D>();
         var content = (RectTransform)GameObject.CreateUI("Content", viewport).transform;
@@ -192,19 +200,21 @@ public static class GalleryScene
 
     private static GameObject Row(Transform parent)
     {
-        var row = UiParts.Rect("row", parent, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(660, 86));
-        var bg = UiParts.Rect("bg", row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(650, 76));
-        UiParts.RoundPicture(bg, new Color(0.16f, 0.13f, 0.3f, 0.95f), 20);
-        var badge = UiParts.Rect("badge", bg, new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(56, 56));
-        UiParts.Picture(badge, pink, UiParts.Disc);
-        UiParts.Label(UiParts.Stretch("num", badge), "1", 24, new Color(0.07f, 0.05f, 0.16f), bold: true);
-        UiParts.Label(UiParts.Rect("title", bg, new Vector2(0, 0.5f), new Vector2(270, 12), new Vector2(340, 36)), "", 28, Color.white, TextAnchor.MiddleLeft, bold: true);
-        var track = UiParts.Rect("bar", bg, new Vector2(0, 0.5f), new Vector2(270, -18), new Vector2(340, 10));
-        UiParts.RoundPicture(track, new Color(1, 1, 1, 0.12f), 5);
-        var fill = UiParts.Picture(UiParts.Stretch("fill", track), cyan);
+        var row = PanelKit.Rect("row", parent, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(660, 86));
+        var view = row.gameObject.AddComponent<GalleryRowView>();
+        var bg = PanelKit.Rect("bg", row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(650, 76));
+        view.background = PanelKit.RoundPicture(bg, new Color(0.16f, 0.13f, 0.3f, 0.95f), 20);
+        var badge = PanelKit.Rect("badge", bg, new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(56, 56));
+        view.badge = PanelKit.Picture(badge, pink, PanelSprites.Disc);
+        view.number = PanelKit.Label(PanelKit.Stretch("num", badge), "1", 24, new Color(0.07f, 0.05f, 0.16f), bold: true);
+        view.title = PanelKit.Label(PanelKit.Rect("title", bg, new Vector2(0, 0.5f), new Vector2(270, 12), new Vector2(340, 36)), "", 28, Color.white, TextAnchor.MiddleLeft, bold: true);
+        var track = PanelKit.Rect("bar", bg, new Vector2(0, 0.5f), new Vector2(270, -18), new Vector2(340, 10));
+        PanelKit.RoundPicture(track, new Color(1, 1, 1, 0.12f), 5);
+        var fill = PanelKit.Picture(PanelKit.Stretch("fill", track), cyan);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
-        UiParts.TextButton("play", bg, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(110, 52), "Play", new Color(0.3f, 0.25f, 0.55f), () => { });
+        view.bar = fill;
+        PanelKit.TextButton("play", bg, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(110, 52), "Play", new Color(0.3f, 0.25f, 0.55f), Tapped(static () => { }));
         return row.gameObject;
     }
 }

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Lumaro.Engine;
-using Lumaro.Game.Gameplay;
 using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay;
+using Lumaro.Game.Gameplay.Look;
 
 namespace Lumaro.Game.Scenes;
 
 /// <summary>Builds "GameScene" in code: the level with its factories and templates, the character, the two cameras
 /// (the run's and the background's), the tunnel, pillars and mist, the lights and fog, the colour sets over the
-/// shared materials, the music player on its mixer group, and the run's interface.</summary>
+/// shared materials, the music player on its mixer group, and the run's interface. Its look is the palette in
+/// force when the scene is built (<see cref="IScenePalette"/>).</summary>
 public static class GameScene
 {
     public const string Name = SceneNames.Game;
@@ -31,8 +33,10 @@ public static class GameScene
     // Each yield ends a step of a few milliseconds: built ahead, one step a frame keeps the panel's frames short.
     private static IEnumerable<object?> Steps(Action<GameManager>? built)
     {
-        var materials = MakeMaterials();
-        SetUpLighting();
+        var palette = GameServices.Get<IScenePalette>().Current;
+        var marks = RunPalette.Current;
+        var materials = SceneMaterials.Make(palette.Road);
+        SetUpLighting(palette.Lights);
 
         var rig = new GameObject("CameraRig");
         rig.transform.localPosition = cameraRig;
@@ -47,7 +51,7 @@ public static class GameScene
         cam.clearFlags = CameraClearFlags.Depth;
         cam.nearClipPlane = 0.05f;
         cam.farClipPlane = 40f;
-        cam.cullingMask = ~(1 << SceneTemplates.BackgroundLayer);
+        cam.cullingMask = ~(1 << LookParts.BackgroundLayer);
         var blur = new RadialBlur { isActive = false };
         blur.mysetitng.RadialBlurMat = new Material(Shader.RadialBlur) { name = "RadialBlur" };
         blur.mysetitng.y = 0.42f;
@@ -58,7 +62,7 @@ public static class GameScene
         blur.mysetitng.blur = 1.6f;
         blur.mysetitng.instensity = 0.55f;
         cam.renderFeatures.Add(blur);
-        SceneTemplates.MakeSpeedDust(mainCamera.transform);
+        EffectTemplates.MakeSpeedDust(mainCamera.transform, palette.Effects);
 
         var back = new GameObject("BackRig");
         back.transform.localPosition = backgroundRig;
@@ -68,13 +72,13 @@ public static class GameScene
         var bcam = backCamera.AddComponent<Camera>();
         bcam.depth = 0;
         bcam.clearFlags = CameraClearFlags.SolidColor;
-        bcam.backgroundColor = new Color(0.03f, 0.02f, 0.07f);
+        bcam.backgroundColor = palette.Lights.Sky;
         bcam.farClipPlane = 80f;
         // Fog, mist and far arches: soft enough to draw at half size and stretch, which quarters its pixel cost.
         bcam.renderScale = 0.5f;
         // It moves slowly: 60 pictures a second are plenty, and above that the window's frames reuse them.
         bcam.maxRedrawRate = 60f;
-        bcam.cullingMask = 1 << SceneTemplates.BackgroundLayer;
+        bcam.cullingMask = 1 << LookParts.BackgroundLayer;
         backCamera.AddComponent<CameraSetting>();
 
         var uiCamera = new GameObject("BgImgCamera");
@@ -92,12 +96,12 @@ public static class GameScene
         var level = levelGo.AddComponent<Level>();
         level.roadVector = new GameObject("roadVector", levelGo.transform).transform;
         level.noteVector = new GameObject("noteVector", levelGo.transform).transform;
-        level.terrainFactory = SceneTemplates.MakeTerrainFactory(templates.transform, materials);
+        level.terrainFactory = RoadTemplates.MakeTerrainFactory(templates.transform, materials, palette.Road, marks);
         yield return null;
-        level.noteFactory = SceneTemplates.MakeNoteFactory(templates.transform, materials);
+        level.noteFactory = NoteTemplates.MakeNoteFactory(templates.transform, palette.Notes, marks);
         yield return null;
-        level.end = SceneTemplates.MakeFinish(templates.transform);
-        level.endlessTips = SceneTemplates.MakeEndlessTips(levelGo.transform);
+        level.end = EffectTemplates.MakeFinish(templates.transform, palette.Effects);
+        level.endlessTips = EffectTemplates.MakeEndlessTips(levelGo.transform, palette.Effects);
         level.crownFilter = LookMeshes.Crown;
         var horizon = levelGo.AddComponent<RoadHorizon>();
         horizon.level = level;
@@ -105,7 +109,7 @@ public static class GameScene
         levelGo.SetActive(true);
 
         yield return null;
-        var role = SceneTemplates.MakeRole(mainCamera.transform, backCamera.transform);
+        var role = RunnerTemplates.MakeRole(mainCamera.transform, backCamera.transform, palette);
         yield return null;
 
         var gmGo = new GameObject("GameManager");
@@ -116,35 +120,37 @@ public static class GameScene
         gm.mainCamera = mainCamera.transform;
         gm.music = MakeMusic(gmGo.transform);
         gm.sceneMaterials = materials;
-        gm.sceneColors = SceneTemplates.ColorSets();
-        gm.brokenPrefab = SceneTemplates.MakeShards(templates.transform);
-        gm.coinParticleSystem = SceneTemplates.Burst("Fx_coin", templates.transform, new Color(1f, 0.85f, 0.3f), 16, 1.3f, 0.3f, 0.03f).gameObject;
-        gm.starParticleSystem = SceneTemplates.Burst("Fx_star", templates.transform, new Color(1f, 0.95f, 0.55f), 28, 1.6f, 0.5f, 0.04f).gameObject;
+        gm.sceneColors = palette.ColorSets.Select(static set => set.ToSceneColor()).ToArray();
+        gm.brokenPrefab = NoteTemplates.MakeShards(templates.transform, palette.Notes);
+        gm.coinParticleSystem = EffectTemplates.Burst("Fx_coin", templates.transform, palette.Effects.CoinBurst, 16, 1.3f, 0.3f, 0.03f).gameObject;
+        gm.starParticleSystem = EffectTemplates.Burst("Fx_star", templates.transform, palette.Effects.StarBurst, 28, 1.6f, 0.5f, 0.04f).gameObject;
         gm.feverBlur = blur;
         yield return null;
 
         var tunnels = new List<Transform>();
         gm.pillars = new[]
         {
-            SceneTemplates.MakePillar("pillar1", back.transform, 0, materials, tunnels),
-            SceneTemplates.MakePillar("pillar2", back.transform, GameManager.pillarsDistance, materials, tunnels),
+            TunnelTemplates.MakePillar("pillar1", back.transform, 0, materials, palette, tunnels),
+            TunnelTemplates.MakePillar("pillar2", back.transform, GameManager.pillarsDistance, materials, palette, tunnels),
         };
         gm.tunnelTransforms = tunnels.ToArray();
         yield return null;
         gm.mist = new[]
         {
-            SceneTemplates.MakeMist("mist1", back.transform, new Vector3(0, -2, 8)),
-            SceneTemplates.MakeMist("mist2", back.transform, new Vector3(0, 2, 20)),
+            TunnelTemplates.MakeMist("mist1", back.transform, new Vector3(0, -2, 8)),
+            TunnelTemplates.MakeMist("mist2", back.transform, new Vector3(0, 2, 20)),
         };
-        SceneTemplates.SetLayer(back, SceneTemplates.BackgroundLayer);
-        gm.jumpArea = SceneTemplates.MakeJumpArea(level.roadVector);
+        LookParts.SetLayer(back, LookParts.BackgroundLayer);
+        gm.jumpArea = EffectTemplates.MakeJumpArea(level.roadVector, palette.Effects);
         yield return null;
 
         gm.hud = RunView.Build(canvas.transform);
         yield return null;
-        FeedbackLook.Build(gm, levelGo.transform, canvas.transform, mainCamera.transform);
+        FeedbackLook.Build(gm, levelGo.transform, canvas.transform, mainCamera.transform, palette.Feedback);
         gmGo.SetActive(true);
-        gmGo.AddComponent<SceneTint>().sky = bcam;
+        var tint = gmGo.AddComponent<SceneTint>();
+        tint.sky = bcam;
+        (tint.fogShare, tint.skyShare, tint.flashShare) = (palette.Lights.FogTint, palette.Lights.SkyTint, palette.Lights.FlashTint);
         built?.Invoke(gm);
     }
 
@@ -161,46 +167,23 @@ public static class GameScene
         return music;
     }
 
-    private static void SetUpLighting()
+    private static void SetUpLighting(SceneLights lights)
     {
         // Built ahead, the scene must not fog the one still showing.
-        SceneManager.WhenActive(static () =>
+        SceneManager.WhenActive(() =>
         {
             RenderSettings.fog = true;
             RenderSettings.fogMode = FogMode.Linear;
-            RenderSettings.fogStartDistance = 7f;
-            RenderSettings.fogEndDistance = 30f;
-            RenderSettings.fogColor = new Color(0.05f, 0.03f, 0.1f);
-            RenderSettings.ambientLight = new Color(0.3f, 0.3f, 0.42f);
+            RenderSettings.fogStartDistance = lights.FogStart;
+            RenderSettings.fogEndDistance = lights.FogEnd;
+            RenderSettings.fogColor = lights.Fog;
+            RenderSettings.ambientLight = lights.Ambient;
         });
         var sun = new GameObject("Directional Light");
         sun.transform.localEulerAngles = new Vector3(50, -30, 0);
         var light = sun.AddComponent<Light>();
         light.type = LightType.Directional;
-        light.color = new Color(1f, 0.96f, 0.9f);
-        light.intensity = 0.85f;
-    }
-
-    /// <summary>Eye distances over which the floating decoration fades into the fog (the scene's fog runs 7 to 30).</summary>
-    internal const float DecorFadeStart = 1f, DecorFadeEnd = 11f;
-
-    private static Material[] MakeMaterials()
-    {
-        var m = new Material[12];
-        string[] names = { "pillar_black", "pillar_white", "road", "road_side", "cube", "cube_ring", "cube_man3", "road_prick3", "road_prick2", "cube_man4", "cube_man6", "cube_man6_decor" };
-        for (int i = 0; i < m.Length; i++) m[i] = new Material { name = names[i] };
-        // The floating decoration sinks into the fog far sooner than the road: it reads as background, darker and
-        // softer the farther it is, and never as bright as a note. The tunnel frames keep their own copy of the colour.
-        foreach (int i in new[] { 6, 9, 11 })
-        {
-            m[i].SetFloat(Material.DepthFadeStartId, DecorFadeStart);
-            m[i].SetFloat(Material.DepthFadeEndId, DecorFadeEnd);
-        }
-        m[2].color = new Color(0.1f, 0.1f, 0.16f);
-        m[3].color = new Color(0.05f, 0.05f, 0.09f);
-        // The beat lines and edge glows light the road by emission alone.
-        m[4].color = new Color(0.1f, 0.1f, 0.1f);
-        m[5].color = new Color(0.1f, 0.1f, 0.1f);
-        return m;
+        light.color = lights.Sun;
+        light.intensity = lights.SunIntensity;
     }
 }

@@ -3,6 +3,7 @@ using Lumaro.Game.Ads;
 using Lumaro.Game.Content;
 using Lumaro.Game.Content.Panels;
 using Lumaro.Game.Core;
+using Lumaro.Game.Gameplay.Look;
 
 namespace Lumaro.Game.Scenes;
 
@@ -24,5 +25,6 @@ internal static class ServiceDefaults
         GameServices.SetDefault<IRunLauncher>(new PanelRunLauncher());
         // The executable replaces it with the content tools' importer.
         GameServices.SetDefault<ISongImporter>(new NoSongImporter());
+        GameServices.SetDefault<IScenePalette>(new BuiltInScenePalette());
     }
 }

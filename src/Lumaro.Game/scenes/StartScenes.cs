@@ -45,7 +45,7 @@ public static class StartScenes
         var track = PanelKit.Box("barTrack", canvas, new Vector2(0, -380), DownLoadPanelTemplate.BarSize + new Vector2(10, 10), PanelStyle.Track, 22);
         track.raycastTarget = false;
         var bar = PanelKit.Rect("loadingBar", canvas, new Vector2(0, -380), DownLoadPanelTemplate.BarSize).gameObject.AddComponent<Image>();
-        bar.sprite = UiParts.Rounded(DownLoadPanelTemplate.BarSize, 17);
+        bar.sprite = PanelSprites.Rounded(DownLoadPanelTemplate.BarSize, 17);
         bar.color = PanelStyle.Accent;
         bar.type = Image.Type.Filled;
         bar.fillMethod = Image.FillMethod.Horizontal;
@@ -77,7 +77,7 @@ public static class StartScenes
         var back = PanelKit.Stretch("bg", canvas).gameObject.AddComponent<Image>();
         back.color = new Color(0.04f, 0.035f, 0.1f);
         var glow = PanelKit.Rect("glow", canvas, new Vector2(0, 140), new Vector2(640, 640)).gameObject.AddComponent<Image>();
-        glow.sprite = UiParts.Disc;
+        glow.sprite = PanelSprites.Disc;
         glow.color = new Color(0.33f, 0.2f, 0.75f, 0.22f);
         glow.raycastTarget = false;
     }

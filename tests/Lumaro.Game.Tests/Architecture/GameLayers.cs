@@ -8,10 +8,10 @@ internal static class GameLayers
 {
     public static readonly string[] Order =
     {
-        // Shared records and services.
-        "core", "core/Panels", "player/files", "content/levels", "content", "content/download", "player", "ads",
-        // The run, and the modes it plays in.
-        "gameplay", "modes",
+        // The interface kit (it knows only the engine), then the shared records and services.
+        "core/Panels", "core", "player/files", "content/levels", "content", "content/download", "player", "ads",
+        // The run, the templates and palettes of its look, and the modes it plays in.
+        "gameplay", "gameplay/look", "modes",
         // The screens, then the scenes that put them together.
         "menu/role", "content/panels", "progress", "menu", "gameplay/Panels", "content/startup", "scenes",
     };

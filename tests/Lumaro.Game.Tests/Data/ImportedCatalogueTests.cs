@@ -73,7 +73,7 @@ public class ImportedCatalogueTests
         ImportedSongs.Write(host.DataDir, Enumerable.Range(0, 7).Select(i => Imported(801 + i, "Mine " + i)));
         var dm = Catalogue(host);
         Assert.True(host.StepUntil(() => dm.IsSongListRead));
-        var view = MySongsView.Build(UiParts.Stretch("layer", GameObject.CreateUI("Canvas").transform));
+        var view = MySongsView.Build(PanelKit.Stretch("layer", GameObject.CreateUI("Canvas").transform));
         view.Open();
         Assert.Equal(MySongsView.pageSize, view.rows.Count(r => r.Row.activeSelf));
         Assert.Equal("1 / 2", view.pageText!.text);

@@ -1,4 +1,5 @@
 using Lumaro.Engine;
+using Lumaro.Game.Core.Panels;
 using Xunit;
 using Lumaro.Game.Core;
 using Lumaro.Game.Player;
@@ -12,7 +13,7 @@ public class CalibrationTests
     public void Taps_against_the_clicks_give_their_median_and_spread_and_use_sets_the_offset()
     {
         using var host = new Data.DataHost();
-        var layer = UiParts.Stretch("layer", GameObject.CreateUI("Canvas").transform);
+        var layer = PanelKit.Stretch("layer", GameObject.CreateUI("Canvas").transform);
         var options = OptionsView.Build(layer);
         var c = options.calibration!;
         c.Begin();
@@ -33,7 +34,7 @@ public class CalibrationTests
     public void A_tap_just_before_a_click_counts_as_early()
     {
         using var host = new Data.DataHost();
-        var options = OptionsView.Build(UiParts.Stretch("layer", GameObject.CreateUI("Canvas").transform));
+        var options = OptionsView.Build(PanelKit.Stretch("layer", GameObject.CreateUI("Canvas").transform));
         var c = options.calibration!;
         c.Begin();
         float start = Time.unscaledTime + 0.5f;

@@ -12,7 +12,7 @@ public class OptionsLayoutTests
     public void The_choices_beside_their_headings_line_up_in_one_column_with_one_caption_size()
     {
         using var host = new Data.DataHost();
-        var options = OptionsView.Build(UiParts.Stretch("layer", GameObject.CreateUI("Canvas").transform));
+        var options = OptionsView.Build(PanelKit.Stretch("layer", GameObject.CreateUI("Canvas").transform));
         host.Platform.Step();
         var column = options.GetComponentsInChildren<Button>(true)
             .Where(b => b.name is "flashBtn" or "visionBtn" || b.name.StartsWith("key", StringComparison.Ordinal)).ToList();

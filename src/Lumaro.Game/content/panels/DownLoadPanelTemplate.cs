@@ -59,7 +59,7 @@ public static class DownLoadPanelTemplate
         track.raycastTarget = false;
         var barRect = PanelKit.Rect("imProgress", frame, new Vector2(0, 30), BarSize);
         var bar = barRect.gameObject.AddComponent<Image>();
-        bar.sprite = UiParts.Rounded(BarSize, 17);
+        bar.sprite = PanelSprites.Rounded(BarSize, 17);
         bar.color = PanelStyle.Primary;
         bar.type = Image.Type.Filled;
         bar.fillMethod = Image.FillMethod.Horizontal;

@@ -35,6 +35,32 @@ public static class PanelStyle
     public static readonly Color Others = new(25 / 255f, 225 / 255f, 202 / 255f);
     public static readonly Color StarText = new(1f, 164 / 255f, 29 / 255f);
     public static readonly Color Knob = Color.white;
+    /// <summary>The main menu's bars along the top and the bottom of the screen.</summary>
+    public static readonly Color TopBar = new(0.03f, 0.03f, 0.09f, 0.55f);
+    public static readonly Color BottomBar = new(0.03f, 0.03f, 0.09f, 0.85f);
+    public static readonly Color TabSelected = new(1f, 1f, 1f);
+    public static readonly Color TabIdle = new(120 / 255f, 120 / 255f, 120 / 255f);
+    /// <summary>The podium's second and third places (the first is <see cref="Gold"/>).</summary>
+    public static readonly Color Silver = new(0.75f, 0.78f, 0.86f, 0.85f);
+    public static readonly Color Bronze = new(0.86f, 0.55f, 0.3f, 0.85f);
+    /// <summary>The darker dimmer of the results, which hide the run behind them.</summary>
+    public static readonly Color DeepDim = new(0.02f, 0.02f, 0.06f, 0.9f);
+
+    // The notices: the one-time warning, the transient tips and the import's progress.
+    public static readonly Color NoticeMask = new(0, 0, 0, 0.6f);
+    public static readonly Color NoticeFrame = new(0.12f, 0.09f, 0.24f, 0.97f);
+    public static readonly Color NoticeTitle = new(1f, 0.8f, 0.35f);
+    public static readonly Color NoticeBody = new(0.9f, 0.9f, 1f);
+    public static readonly Color NoticeAccept = new(0.95f, 0.35f, 0.6f);
+    public static readonly Color NoticeClose = new(0.35f, 0.3f, 0.55f);
+    /// <summary>The plate of a tip or of the import's progress (each with its own opacity) and its text.</summary>
+    public static readonly Color NoticeInk = new(0.06f, 0.05f, 0.13f);
+    public static readonly Color NoticeText = new(1f, 0.95f, 0.85f);
+    public static readonly Color ProgressTrack = new(1f, 1f, 1f, 0.15f);
+    public static readonly Color ProgressFill = new(0.35f, 0.9f, 1f);
+    /// <summary>The lighter top half of a kit button and the faint rim inside a round one.</summary>
+    public static readonly Color Gloss = Color.white.WithAlpha(0.12f);
+    public static readonly Color Rim = Color.white.WithAlpha(0.08f);
 
     public const int TitleSize = 50;
     public const int HeadingSize = 36;

@@ -9,11 +9,13 @@ namespace Lumaro.Game.Core.Panels;
 /// </summary>
 public sealed class TabStrip : Component
 {
-    public static readonly Color SelectedColor = new(1f, 1f, 1f);
-    public static readonly Color IdleColor = new(120 / 255f, 120 / 255f, 120 / 255f);
+    public static readonly Color SelectedColor = PanelStyle.TabSelected;
+    public static readonly Color IdleColor = PanelStyle.TabIdle;
 
-    /// <summary>The tabs, each with a child text "Text".</summary>
+    /// <summary>The tabs.</summary>
     public List<GameObject> tabs = new();
+    /// <summary>The caption of each tab, in the order of <see cref="tabs"/>.</summary>
+    public List<Text> captions = new();
     /// <summary>The underline; its local y is kept at <see cref="lineY"/>.</summary>
     public Transform? line;
     public float lineY = 5.1f;
@@ -24,11 +26,7 @@ public sealed class TabStrip : Component
     public void Select(int index)
     {
         Selected = index;
-        for (int i = 0; i < tabs.Count; i++)
-        {
-            var caption = tabs[i].transform.Find("Text")?.gameObject.GetComponent<Text>();
-            if (caption != null) caption.color = i == index ? SelectedColor : IdleColor;
-        }
+        for (int i = 0; i < captions.Count; i++) captions[i].color = i == index ? SelectedColor : IdleColor;
         if (line == null || index < 0 || index >= tabs.Count) return;
         line.localPosition = new Vector3(tabs[index].transform.localPosition.X, lineY, 0);
         line.DOKill();

@@ -79,31 +79,30 @@ public sealed partial class GameOverPanel
     /// <summary>The small board: the player's row first, then the top four.</summary>
     public void RefreshRank()
     {
-        if (curSong == null || ranking == null) return;
+        if (curSong == null || rankRows.Length < 5) return;
         var ranks = RankManager.Instance;
         ranks.RandomListData(110000, 180000, curSong.SongID);
         myData.score = curSong.LevelScore;
         myData.Person.UserId = GameConfig.myLocalId;
         if (!ranks.IsContainMyData()) ranks.AddMyRank(myData);
         int place = ranks.MyPlace();
-        FillRow(ranking.Find("item0"), place > 0 ? place : -1, "You", curSong.LevelScore, null);
+        FillRow(rankRows[0], place > 0 ? place : -1, "You", curSong.LevelScore, null);
         for (int i = 1; i <= 4; i++)
         {
             if (i - 1 >= ranks.RankDataList.Count) break;
             var entry = ranks.RankDataList[i - 1];
             if (!entry.IsMine && string.IsNullOrEmpty(entry.Person.Avatar)) entry.Person.Avatar = ranks.RandomAvatarName();
-            FillRow(ranking.Find("item" + i), i, entry.IsMine ? "You" : entry.Person.Name, entry.score, entry.IsMine ? null : entry.Person.Avatar);
+            FillRow(rankRows[i], i, entry.IsMine ? "You" : entry.Person.Name, entry.score, entry.IsMine ? null : entry.Person.Avatar);
         }
     }
 
     /// <summary>A row: medal for places 1 and 2 of the player's row and 1 to 3 of the board, else the number (or "99+" for -1).</summary>
-    private void FillRow(Transform? row, int place, string name, int score, string? avatarName)
+    private void FillRow(RankRowView row, int place, string name, int score, string? avatarName)
     {
-        if (row == null) return;
         bool mine = avatarName == null;
         bool medal = mine ? place is 1 or 2 : place <= 3;
-        var medalImage = row.Find("Image_rank")?.gameObject.GetComponent<Image>();
-        var placeText = row.Find("Text_rank")?.gameObject.GetComponent<Text>();
+        var medalImage = row.medal;
+        var placeText = row.place;
         if (medalImage != null)
         {
             medalImage.gameObject.SetActive(medal);
@@ -114,15 +113,9 @@ public sealed partial class GameOverPanel
             placeText.gameObject.SetActive(!medal);
             placeText.text = place < 0 ? "99+" : place.ToString(CultureInfo.InvariantCulture);
         }
-        var nameText = row.Find("Text_name")?.gameObject.GetComponent<Text>();
-        if (nameText != null)
-        {
-            nameText.text = name;
-            nameText.color = mine || name == "You" ? PanelStyle.Mine : PanelStyle.Others;
-        }
-        var scoreLabel = row.Find("Text_score")?.gameObject.GetComponent<Text>();
-        if (scoreLabel != null) scoreLabel.text = score.ToString("N0", CultureInfo.InvariantCulture) + " pts";
-        var avatar = row.Find("avatar_mask/avatar")?.gameObject.GetComponent<Image>();
-        if (avatar != null) avatar.sprite = avatarName == null ? deAvatar : AvatarPictures.Get(avatarName) ?? deAvatar;
+        row.player.text = name;
+        row.player.color = mine || name == "You" ? PanelStyle.Mine : PanelStyle.Others;
+        row.score.text = score.ToString("N0", CultureInfo.InvariantCulture) + " pts";
+        row.avatar.sprite = avatarName == null ? deAvatar : AvatarPictures.Get(avatarName) ?? deAvatar;
     }
 }

@@ -22,6 +22,8 @@ public sealed partial class GameOverPanel : UIBase
     public GameObject? adItem;
     public SongItem? songItem;
     public Transform? ranking;
+    /// <summary>The five rows of <see cref="ranking"/> ("item0" to "item4"), the player's first.</summary>
+    public RankRowView[] rankRows = Array.Empty<RankRowView>();
     public GameObject? closeBtn, coinObj, videoBtn, newScoreSp, nextPlay, btnAgain, btnVideoUnlock, btnCoinUnlock, themeTip, caidaiEff;
     public Image? imMode;
     public GameObject[] starObjs = Array.Empty<GameObject>();
@@ -83,12 +85,10 @@ public sealed partial class GameOverPanel : UIBase
         bool crowns = ResultsRules.CrownSlots(runStars);
         foreach (var slot in starObjs)
         {
-            var frame = slot.GetComponent<Image>();
-            if (frame != null) frame.sprite = starsSp[crowns ? 1 : 0];
-            var lit = slot.transform.Find("Ui_gameover_star1");
-            var fill = slot.transform.Find("Ui_gameover_star1/xia1")?.gameObject.GetComponent<Image>();
-            if (fill != null) fill.sprite = starsSp[crowns ? 3 : 2];
-            lit?.gameObject.SetActive(false);
+            if (slot.GetComponent<StarSlotView>() is not { } view) continue;
+            view.frame.sprite = starsSp[crowns ? 1 : 0];
+            view.fill.sprite = starsSp[crowns ? 3 : 2];
+            view.lit.gameObject.SetActive(false);
         }
     }
 
@@ -157,9 +157,8 @@ public sealed partial class GameOverPanel : UIBase
     private void LightStar(int slot)
     {
         AudioManager.Instance.PlaySound(slot switch { 0 => MusicName.star_01, 1 => MusicName.star_02, _ => MusicName.star_03 }, true, false);
-        if (slot >= starObjs.Length) return;
-        var lit = starObjs[slot].transform.Find("Ui_gameover_star1");
-        if (lit == null) return;
+        if (slot >= starObjs.Length || starObjs[slot].GetComponent<StarSlotView>() is not { } view) return;
+        var lit = view.lit;
         lit.gameObject.SetActive(true);
         lit.localScale = Vector3.One * 1.8f;
         lit.DOScale(1f, 0.3f).SetEase(Ease.OutBack);

@@ -18,7 +18,7 @@ public static class GameOverPanelTemplate
         var root = PanelKit.Stretch("GameOverPanel", parent!);
         var group = root.gameObject.AddComponent<CanvasGroup>();
         var panel = root.gameObject.AddComponent<GameOverPanel>();
-        PanelKit.Dimmer(root).color = new Color(0.02f, 0.02f, 0.06f, 0.9f);
+        PanelKit.Dimmer(root).color = PanelStyle.DeepDim;
         var frame = PanelKit.Frame(root, Vector2.Zero, new Vector2(690, 1250));
         PanelFit.To(root, 1270);
         panel.bgform = frame;
@@ -61,8 +61,8 @@ public static class GameOverPanelTemplate
         PanelKit.Picture("icon", video.transform, "icon_video", new Vector2(-40, 0), new Vector2(40, 40));
         panel.videoBtn = video.gameObject;
         panel.videoCoinText = PanelKit.Caption(video);
-        panel.coinText = PanelKit.Counter("balance", frame, "icon_coin", new Vector2(200, 44), 210);
-        panel.coinObj = panel.coinText.transform.parent!.Find("icon")!.gameObject;
+        panel.coinText = PanelKit.Counter("balance", frame, "icon_coin", new Vector2(200, 44), 210, out var coinIcon);
+        panel.coinObj = coinIcon.gameObject;
         var promo = PanelKit.Box("adItem", frame, new Vector2(0, 44), new Vector2(150, 64), PanelStyle.Inset, 20);
         promo.raycastTarget = false;
         promo.gameObject.SetActive(false);
@@ -71,13 +71,15 @@ public static class GameOverPanelTemplate
         PanelKit.Label("boardLabel", frame, "TOP PLAYERS", PanelStyle.SmallSize, PanelStyle.Muted, new Vector2(-150, -14), new Vector2(300, 30), bold: true,
             alignment: TextAnchor.MiddleLeft);
         var ranking = PanelKit.Rect("ranking", frame, new Vector2(0, -184), new Vector2(620, 320));
+        panel.rankRows = new RankRowView[5];
         for (int i = 0; i < 5; i++)
         {
             var row = RankPanelTemplate.Row(ranking, "item" + i, withComponent: false, compact: true);
             var rt = (RectTransform)row.transform;
             rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
             rt.anchoredPosition = new Vector2(0, 128 - 64 * i);
-            if (i == 0) row.transform.Find("bg")!.gameObject.GetComponent<RoundedBox>()!.color = PanelStyle.Mine.WithAlpha(0.3f);
+            if (i == 0) row.background!.color = PanelStyle.Mine.WithAlpha(0.3f);
+            panel.rankRows[i] = row;
         }
         panel.ranking = ranking;
         panel.imRankSp = new[] { PanelKit.Sprite("medal_1"), PanelKit.Sprite("medal_2"), PanelKit.Sprite("medal_3") };
@@ -109,7 +111,10 @@ public static class GameOverPanelTemplate
             var slot = PanelKit.Picture("star" + (i + 1), frame, "star_off", new Vector2((i - 1) * 160, i == 1 ? 340 : 318), new Vector2(size, size));
             var lit = PanelKit.Rect("Ui_gameover_star1", slot.transform, Vector2.Zero, new Vector2(size, size));
             PanelKit.Picture("di1", lit, "disc_glow", Vector2.Zero, new Vector2(size * 1.5f, size * 1.5f), PanelStyle.Gold.WithAlpha(0.6f));
-            PanelKit.Picture("xia1", lit, "star_on", Vector2.Zero, new Vector2(size, size));
+            var view = slot.gameObject.AddComponent<StarSlotView>();
+            view.frame = slot;
+            view.lit = lit;
+            view.fill = PanelKit.Picture("xia1", lit, "star_on", Vector2.Zero, new Vector2(size, size));
             lit.gameObject.SetActive(false);
             slots[i] = slot.gameObject;
         }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay;
+using Lumaro.Game.Gameplay.Look;
 
 namespace Lumaro.Game.Menu.Role;
 
@@ -18,7 +20,7 @@ public static class MenuRole
         var model = new GameObject("model", turn.transform);
         model.transform.localRotation = Rotation.Euler(0, 180, 0);
         var animator = MakeAnimator(model);
-        var pose = RoleModel.Build(model);
+        var pose = RoleModel.Build(model, GameServices.Get<IScenePalette>().Current.Figure);
         pose.animator = animator;
         var dance = model.AddComponent<MenuDance>();
         dance.pose = pose;
@@ -27,7 +29,7 @@ public static class MenuRole
         var touch = go.AddComponent<MainRoleTouch>();
         touch.role = turn.transform;
         touch.animator = animator;
-        var sword = (pose.elbowR ?? pose.armR!).Find("sword")!;
+        var sword = pose.sword!;
         touch.knife = sword.gameObject;
         touch.Sword_Hold = Glow("Sword_Hold", sword.parent!, sword.localPosition, 0.05f, new Color(1f, 0.85f, 0.4f, 0.5f));
         touch.Quad2 = Glow("Quad2", sword, new Vector3(0, -0.29f, 0), 0.04f, new Color(0.6f, 1f, 1f, 0.6f));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumaro.Engine;
 
-namespace Lumaro.Game.Gameplay;
+namespace Lumaro.Game.Gameplay.Look;
 
 /// <summary>
 /// The runner's figure: a jointed body (shoulders and elbows, hips and knees) in a suit with lit trim, a helmet with
@@ -15,7 +15,7 @@ internal static class RoleModel
     private const float bodyScale = 1.25f;
 
     private static GameObject Part(PrimitiveType type, string name, Transform parent, Material m, Vector3 at, Vector3 scale, Vector3? euler = null) =>
-        SceneTemplates.Part(type, name, parent, m, at, scale, euler);
+        LookParts.Part(type, name, parent, m, at, scale, euler);
 
     private static Transform Pivot(string name, Transform parent, Vector3 at)
     {
@@ -24,14 +24,14 @@ internal static class RoleModel
         return p;
     }
 
-    public static RolePose Build(GameObject model)
+    public static RolePose Build(GameObject model, FigureColors colors)
     {
-        var suit = SceneTemplates.Lit(new Color(0.16f, 0.19f, 0.33f), new Color(0.02f, 0.03f, 0.08f), "suit");
-        var dark = SceneTemplates.Lit(new Color(0.08f, 0.09f, 0.16f), new Color(0.01f, 0.01f, 0.03f), "suit_dark");
-        var trim = SceneTemplates.Lit(new Color(0.3f, 0.85f, 1f), new Color(0.1f, 0.55f, 0.8f), "trim");
-        var skin = SceneTemplates.Lit(new Color(0.95f, 0.95f, 1f), new Color(0.1f, 0.1f, 0.12f), "helmet");
-        var visor = SceneTemplates.Unlit(new Color(0.25f, 0.95f, 1f), "visor");
-        var scarf = SceneTemplates.Lit(new Color(1f, 0.25f, 0.35f), new Color(0.35f, 0.03f, 0.06f), "scarf");
+        var suit = LookParts.Lit(colors.Suit, "suit");
+        var dark = LookParts.Lit(colors.SuitDark, "suit_dark");
+        var trim = LookParts.Lit(colors.Trim, "trim");
+        var skin = LookParts.Lit(colors.Helmet, "helmet");
+        var visor = LookParts.Unlit(colors.Visor, "visor");
+        var scarf = LookParts.Lit(colors.Scarf, "scarf");
 
         var body = new GameObject("body", model.transform).transform;
         body.localScale = Vector3.One * bodyScale;
@@ -85,7 +85,8 @@ internal static class RoleModel
         var (armR, elbowR) = Arm("armR", 0.066f);
         var (armL, elbowL) = Arm("armL", -0.066f);
         var sword = Pivot("sword", elbowR, new Vector3(0, -0.062f, 0));
-        pose.trail = BuildSword(sword, model.transform);
+        pose.sword = sword;
+        pose.trail = BuildSword(sword, model.transform, colors);
 
         (Transform hip, Transform knee) Leg(string name, float x)
         {
@@ -115,12 +116,12 @@ internal static class RoleModel
 
     /// <summary>Pommel, wrapped grip, a swept guard and a blade with a bright edge, pointing down the hand's -y; and
     /// the trail its edge leaves in the air while it slashes.</summary>
-    private static SwordTrail BuildSword(Transform sword, Transform model)
+    private static SwordTrail BuildSword(Transform sword, Transform model, FigureColors colors)
     {
-        var steel = SceneTemplates.Lit(new Color(0.8f, 0.85f, 0.95f), new Color(0.15f, 0.3f, 0.4f), "blade_steel");
-        var edge = SceneTemplates.Unlit(new Color(0.75f, 1f, 1f), "blade");
-        var gold = SceneTemplates.Lit(new Color(1f, 0.8f, 0.3f), new Color(0.4f, 0.25f, 0.02f), "guard");
-        var grip = SceneTemplates.Lit(new Color(0.2f, 0.1f, 0.08f), new Color(0.02f, 0.01f, 0f), "grip");
+        var steel = LookParts.Lit(colors.BladeSteel, "blade_steel");
+        var edge = LookParts.Unlit(colors.BladeEdge, "blade");
+        var gold = LookParts.Lit(colors.Guard, "guard");
+        var grip = LookParts.Lit(colors.Grip, "grip");
         Part(PrimitiveType.Sphere, "pommel", sword, gold, new Vector3(0, 0.035f, 0), new Vector3(0.02f, 0.02f, 0.02f));
         Part(PrimitiveType.Cylinder, "grip", sword, grip, new Vector3(0, 0.012f, 0), new Vector3(0.014f, 0.022f, 0.014f));
         Part(PrimitiveType.Cube, "guard", sword, gold, new Vector3(0, -0.012f, 0), new Vector3(0.064f, 0.012f, 0.02f));
@@ -135,11 +136,13 @@ internal static class RoleModel
         var go = new GameObject("swordTrail", model);
         go.AddComponent<MeshFilter>();
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = SceneTemplates.Unlit(new Color(1f, 1f, 1f, 1f), "sword_trail", transparent: true);
+        // The trail's own colour tints its vertices; the material only carries them.
+        renderer.sharedMaterial = LookParts.Unlit(Color.white, "sword_trail", transparent: true);
         renderer.enabled = false;
         var trail = go.AddComponent<SwordTrail>();
         trail.from = from;
         trail.to = to;
+        trail.color = colors.Trail;
         return trail;
     }
 }
