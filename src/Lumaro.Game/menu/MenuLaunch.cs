@@ -1,7 +1,5 @@
 using Lumaro.Engine;
 using Lumaro.Game.Content;
-using Lumaro.Game.Content.Panels;
-using Lumaro.Game.Scenes;
 using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Menu;
@@ -20,7 +18,7 @@ public static class MenuLaunch
     {
         LastSong = song;
         MenuTimings.PlayPressed();
-        RunLauncher.LaunchThroughPanel(song, difficulty, animation);
+        GameServices.Get<IRunLauncher>().LaunchThroughPanel(song, difficulty, animation);
     }
 
     /// <summary>Loads the main menu scene; <paramref name="loaded"/> runs once it is built.</summary>

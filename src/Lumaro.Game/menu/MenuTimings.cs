@@ -1,5 +1,5 @@
 using Lumaro.Engine;
-using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Menu;
 
@@ -22,13 +22,14 @@ public static class MenuTimings
     public static void PlayPressed()
     {
         playAt = Time.realtimeSinceStartup;
-        DownLoadPanel.GameSceneLoaded -= RunLoaded;
-        DownLoadPanel.GameSceneLoaded += RunLoaded;
+        SceneManager.sceneLoaded -= RunLoaded;
+        SceneManager.sceneLoaded += RunLoaded;
     }
 
-    private static void RunLoaded(DownLoadPanel panel)
+    private static void RunLoaded(Scene scene)
     {
-        if (playAt < 0) return;
+        if (playAt < 0 || scene.name != SceneNames.Game) return;
+        SceneManager.sceneLoaded -= RunLoaded;
         Debug.Log($"timing: first frame of the run {Time.realtimeSinceStartup - playAt:0.00} s after the play button");
         playAt = -1;
     }

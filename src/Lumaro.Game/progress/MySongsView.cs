@@ -74,7 +74,7 @@ public sealed class MySongsView : Component
         int at = page * pageSize + index;
         if (at >= songs.Count) return;
         UIManager.Instance.HideAllPanel(false);
-        RunLauncher.Play(songs[at], SongDifficulty.Endless);
+        GameServices.Get<IRunLauncher>().Play(songs[at], SongDifficulty.Endless);
     }
 
     public void RemoveRow(int index)

@@ -11,4 +11,8 @@ public sealed class PanelRunLauncher : IRunLauncher
         if (UIManager.Instance.GetPanel(UIManager.UIType.DOWNLOAD) is DownLoadPanel panel && panel.gameObject.activeSelf) panel.InitData(song, difficulty);
         else RunLauncher.Play(song, difficulty);
     }
+
+    public void Play(SongData song, string difficulty) => RunLauncher.Play(song, difficulty);
+
+    public void LaunchThroughPanel(SongData song, string difficulty, bool animation) => RunLauncher.LaunchThroughPanel(song, difficulty, animation);
 }
