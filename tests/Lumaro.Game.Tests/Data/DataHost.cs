@@ -22,12 +22,13 @@ public sealed class DataHost : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "lumaro-data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(ResourcesDir);
         Application.SetPersistentDataPath(DataDir);
-        Application.contentRoot = Path.Combine(Root, "content");
         PlayerPrefs.Unload();
         Resources.UnloadUnusedAssets();
         Debug.ToConsole = false;
         Debug.ClearCaptured();
         Platform = new HeadlessPlatform();
+        // Last: a host that fails half-built is never disposed by its test, so it must not have changed this yet.
+        Application.contentRoot = Path.Combine(Root, "content");
     }
 
     /// <summary>Writes <paramref name="json"/> in the encrypted form to a file of the data folder ("GameData/SongList_v2.json").</summary>
