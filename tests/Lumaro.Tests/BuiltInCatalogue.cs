@@ -22,6 +22,7 @@ public static class BuiltInCatalogue
     {
         string data = ExecutableRun.TempDir("catalogue");
         var platform = new HeadlessPlatform();
+        var contentRoot = Application.contentRoot;
         try
         {
             Application.SetPersistentDataPath(data);
@@ -36,6 +37,7 @@ public static class BuiltInCatalogue
         finally
         {
             Lumaro.Engine.Engine.Reset();
+            Application.contentRoot = contentRoot;
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }

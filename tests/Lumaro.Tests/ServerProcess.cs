@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Lumaro.TestSupport;
 
 namespace Lumaro.Tests;
 
@@ -40,15 +41,7 @@ public sealed partial class ServerProcess : IDisposable
 
     private string Address(string site) => Regex.Match(Log, site + @": .* at (http://127\.0\.0\.1:\d+)").Groups[1].Value;
 
-    public static string ContentTree()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var tree = Path.Combine(dir.FullName, "content", "server");
-            if (Directory.Exists(tree)) return tree;
-        }
-        throw new DirectoryNotFoundException("content/server");
-    }
+    public static string ContentTree() => TestRepository.PathOf("content", "server");
 
     public void Dispose()
     {

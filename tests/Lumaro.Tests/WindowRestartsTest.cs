@@ -35,6 +35,7 @@ public sealed class WindowRestartsTest
         var steps = new List<string>();
         Exception? failure = null;
         var script = new Stack<IEnumerator>();
+        var contentRoot = Application.contentRoot;
         try
         {
             Application.SetPersistentDataPath(data);
@@ -81,6 +82,7 @@ public sealed class WindowRestartsTest
         finally
         {
             RaylibAudioOutput.Stop();
+            Application.contentRoot = contentRoot;
             foreach (var s in steps) output.WriteLine(s);
             try { Directory.Delete(data, true); } catch (IOException) { }
         }

@@ -49,11 +49,11 @@ public static class ImportSongCommand
         }
     }
 
-    /// <summary>The titles of the built-in catalogue when the tool runs from the repository, so an import never shadows one.</summary>
+    /// <summary>The titles of the built-in catalogue when the tool was built from or runs in the repository, so an import never shadows one.</summary>
     private static HashSet<string> BuiltInTitles()
     {
         var titles = new HashSet<string>(StringComparer.Ordinal);
-        var root = MakeContentCommand.FindRepoRoot(AppContext.BaseDirectory) ?? MakeContentCommand.FindRepoRoot(Directory.GetCurrentDirectory());
+        var root = MakeContentCommand.FindRepoRoot(AppContext.BaseDirectory) ?? BuildCheckout.Root ?? MakeContentCommand.FindRepoRoot(Directory.GetCurrentDirectory());
         if (root == null) return titles;
         foreach (var list in new[] { "SongList_v2.json", "DailySongList.json" })
         {

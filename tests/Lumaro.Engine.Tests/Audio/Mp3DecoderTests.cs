@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using Lumaro.Engine;
+using Lumaro.TestSupport;
 using Xunit;
 
 namespace Lumaro.Engine.Tests.Audio;
@@ -11,8 +11,7 @@ public sealed class Mp3DecoderTests
     private const int OneMillisecond = Rate / 1000;
     private static readonly int[] clicks = { 2205, 22050, 44100, 66150, 88200, 110250, 130095 };
 
-    private static string Fixture(string name, [CallerFilePath] string here = "") =>
-        Path.Combine(Path.GetDirectoryName(here)!, "Fixtures", name);
+    private static string Fixture(string name) => TestRepository.PathOf("tests", "Lumaro.Engine.Tests", "Audio", "Fixtures", name);
 
     /// <summary>The WAV the fixture was encoded from (see Fixtures/README.md).</summary>
     private static float[] Source()

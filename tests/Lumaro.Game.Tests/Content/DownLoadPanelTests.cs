@@ -19,7 +19,7 @@ public sealed class DownLoadPanelTests : IDisposable
     private readonly DataHost host = new();
     private readonly ContentServer server = new();
     private readonly GameObject owner = new("listener");
-    private readonly byte[] mp3 = File.ReadAllBytes(Path.Combine(ContentTestFiles.ServerTree(), "music", "audition", "Neon Drift.mp3"));
+    private static readonly byte[] mp3 = File.ReadAllBytes(Path.Combine(ContentTestFiles.ServerTree(), "music", "audition", "Neon Drift.mp3"));
     private GamePlayArgs? played;
 
     public DownLoadPanelTests()

@@ -1,3 +1,4 @@
+using Lumaro.TestSupport;
 using Lumaro.Engine;
 using Xunit;
 using Lumaro.Game.Core;
@@ -9,7 +10,7 @@ public sealed class EventPayloadTests
     [Fact]
     public void EveryRaiseAndListenerInTheGameUsesThePayloadItsEventCarries()
     {
-        var scan = EventUseScan.Folder(RepositoryRoot.Combine("src", "Lumaro.Game"));
+        var scan = EventUseScan.Folder(TestRepository.PathOf("src", "Lumaro.Game"));
         Assert.True(scan.Uses > 50, $"the scan saw only {scan.Uses} uses of the bus: is it reading the game's source?");
         Assert.True(scan.Findings.Count == 0, "event payloads that differ from the table:\n" + string.Join("\n", scan.Findings));
     }

@@ -27,11 +27,12 @@ public sealed class DataHost : IDisposable
         {
             Directory.CreateDirectory(ResourcesDir);
             Application.SetPersistentDataPath(DataDir);
-            Application.contentRoot = Path.Combine(Root, "content");
             PlayerPrefs.Unload();
             Debug.ToConsole = false;
             Debug.ClearCaptured();
             Platform = new HeadlessPlatform();
+            // Last: a host that fails half-built is never disposed by its test, so it must not have changed this yet.
+            Application.contentRoot = Path.Combine(Root, "content");
         }
         catch
         {

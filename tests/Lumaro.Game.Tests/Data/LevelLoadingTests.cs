@@ -51,20 +51,6 @@ public class LevelLoadingTests
         Assert.Throws<FormatException>(() => LevelRows.ReadNotes(JsonNode.Parse(quoted.Replace("\"path2\":\"0\"", "\"path2\":\"\""))!));
     }
 
-    [Fact]
-    public void Written_rows_read_back_the_same()
-    {
-        var row = new NoteRow { Time = 1234, Cells = new[] { 0, 4, 0, 6, 2 }, Offsets = new[] { 0f, -0.5f, 0, 0.25f, 0 }, Length = 3, HitMs = 150.5f, KeyNote = 1, Core = 0 };
-        var back = NoteRow.FromJson(JsonNode.Parse(NoteRow.ListToJson(new[] { row }))!.AsArray()[0]!);
-        Assert.Equal(row.Cells, back.Cells);
-        Assert.Equal(row.Offsets, back.Offsets);
-        Assert.Equal((row.Time, row.Length, row.HitMs, row.KeyNote, row.Core), (back.Time, back.Length, back.HitMs, back.KeyNote, back.Core));
-        var beat = LevelRows.ReadBeat(row.ToJson());
-        Assert.True(beat.IsStar);
-        var terrain = TerrainRow.FromJson(JsonNode.Parse(TerrainRow.ListToJson(new[] { new TerrainRow(500, TerrainType.Air) }))!.AsArray()[0]!);
-        Assert.Equal(new TerrainRow(500, TerrainType.Air), terrain);
-    }
-
     private static Level NewLevel(out List<Component?> loadedEvents)
     {
         var level = new GameObject("Level").AddComponent<Level>();

@@ -17,8 +17,8 @@ public sealed class SongItemDownloadTests : IDisposable
     private readonly DataHost host = new();
     private readonly ContentServer server = new();
     private readonly GameObject canvas;
-    private readonly byte[] png = File.ReadAllBytes(Path.Combine(ContentTestFiles.ServerTree(), "pictures", "1.png"));
-    private readonly byte[] mp3 = File.ReadAllBytes(Path.Combine(ContentTestFiles.ServerTree(), "music", "audition", "Neon Drift.mp3"));
+    private static readonly byte[] png = File.ReadAllBytes(Path.Combine(ContentTestFiles.ServerTree(), "pictures", "1.png"));
+    private static readonly byte[] mp3 = File.ReadAllBytes(Path.Combine(ContentTestFiles.ServerTree(), "music", "audition", "Neon Drift.mp3"));
 
     public SongItemDownloadTests()
     {

@@ -2,6 +2,7 @@ using Lumaro.Engine;
 using Lumaro.Game.Core;
 using Lumaro.Game.Player;
 using Lumaro.Game.Scenes;
+using Lumaro.TestSupport;
 
 namespace Lumaro.Game.Tests.Services;
 
@@ -24,7 +25,8 @@ public sealed class ServicesHost : IDisposable
         {
             var fonts = Path.Combine(Root, "assets", "Fonts");
             Directory.CreateDirectory(fonts);
-            foreach (var f in Directory.GetFiles(Path.Combine(oldContentRoot, "assets", "Fonts")))
+            // From the repository, not from the current content folder, which a test may have left pointing elsewhere.
+            foreach (var f in Directory.GetFiles(TestRepository.PathOf("assets", "Fonts")))
                 File.Copy(f, Path.Combine(fonts, Path.GetFileName(f)));
             var sounds = Path.Combine(Root, "assets", "Resources", "Sounds");
             Directory.CreateDirectory(sounds);
@@ -34,7 +36,6 @@ public sealed class ServicesHost : IDisposable
             WriteTone(Path.Combine(sounds, "mainBGM.wav"), 1.0);
 
             Application.SetPersistentDataPath(Path.Combine(Root, "data"));
-            Application.contentRoot = Root;
             PlayerPrefs.Unload();
             Resources.UnloadUnusedAssets();
             Debug.ToConsole = false;
@@ -44,6 +45,8 @@ public sealed class ServicesHost : IDisposable
             GameStart.Register();
             PlayerLocalData.SoundsVolume = soundsVolume;
             PlayerLocalData.BgmVolume = bgmVolume;
+            // Last: a host that fails half-built is never disposed by its test, so it must not have changed this yet.
+            Application.contentRoot = Root;
         }
         catch
         {

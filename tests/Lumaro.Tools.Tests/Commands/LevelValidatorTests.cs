@@ -3,20 +3,21 @@ using Lumaro.Tools.Commands;
 using Xunit;
 using Lumaro.Game.Content;
 using Lumaro.Game.Content.Levels;
+using Lumaro.Game.Core;
 
 namespace Lumaro.Tools.Tests.Commands;
 
 public class LevelValidatorTests
 {
     /// <summary>A small correct level at 120 BPM: 12 beats of road with a jump, a multi-hit note and three star beats.</summary>
-    internal static readonly NoteRow[] GoodNotes =
+    internal static readonly JsonObject[] GoodNotes =
     {
-        new() { Time = 500, Cells = new[] { 2, 0, 0, 0, 0 } },
-        new() { Time = 1000, Cells = new[] { 0, 1, 0, 0, 6 }, Offsets = new[] { 0f, 0, -0.5f, 0, 0 } },
-        new() { Time = 1500, Cells = new[] { 0, 0, 4, 0, 0 }, Length = 2, HitMs = 250 },
-        new() { Time = 2500, Cells = new[] { 0, 0, 0, 2, 0 } },
-        new() { Time = 4000, Cells = new[] { 5, 0, 1, 0, 0 }, Core = 1 },
-        new() { Time = 6000, Cells = new[] { 0, 2, 0, 0, 0 }, KeyNote = 1 },
+        Note(500, new[] { 2, 0, 0, 0, 0 }),
+        Note(1000, new[] { 0, 1, 0, 0, 6 }, offset: "0,0,-0.5,0,0"),
+        Note(1500, new[] { 0, 0, 4, 0, 0 }, length: "2", hit: "250"),
+        Note(2500, new[] { 0, 0, 0, 2, 0 }),
+        Note(4000, new[] { 5, 0, 1, 0, 0 }, core: 1),
+        Note(6000, new[] { 0, 2, 0, 0, 0 }, keyNote: 1),
     };
 
     internal static readonly TerrainType[] GoodTerrainTypes =
@@ -25,8 +26,23 @@ public class LevelValidatorTests
         TerrainType.Air, TerrainType.FallPoint, TerrainType.Plane, TerrainType.DownHill, TerrainType.Plane, TerrainType.Plane,
     };
 
-    internal static string GoodNoteJson => NoteRow.ListToJson(GoodNotes);
-    internal static string GoodTerrainJson => TerrainRow.ListToJson(GoodTerrainTypes.Select((t, i) => new TerrainRow(500 * (i + 1), t)));
+    internal static string GoodNoteJson => Array(GoodNotes.Select(static n => n.DeepClone()));
+    internal static string GoodTerrainJson => Array(GoodTerrainTypes.Select(static (t, i) => (JsonNode)new JsonArray(500 * (i + 1), (int)t)));
+
+    /// <summary>A note row with its eleven members in the order of the files.</summary>
+    private static JsonObject Note(int time, int[] cells, string offset = "", string length = "", string hit = "", int keyNote = 0, int core = 0)
+    {
+        var o = new JsonObject { ["time"] = time };
+        for (int i = 0; i < 5; i++) o[LevelRows.LaneNames[i]] = cells[i];
+        o["offset"] = offset;
+        o["length"] = length;
+        o["hit"] = hit;
+        o["keynote"] = keyNote;
+        o["core"] = core;
+        return o;
+    }
+
+    private static string Array(IEnumerable<JsonNode> rows) => new JsonArray(rows.ToArray()).ToJsonString(JsonText.Options);
 
     [Fact]
     public void A_correct_level_has_no_violation()

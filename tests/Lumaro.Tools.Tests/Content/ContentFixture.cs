@@ -1,3 +1,4 @@
+using Lumaro.TestSupport;
 using Lumaro.Tools.Content;
 using Lumaro.Tools.Content.Levels;
 using Lumaro.Tools.Content.Music;
@@ -22,12 +23,9 @@ public static class ContentFixture
 
     public static IEnumerable<object[]> SongNames => ContentPlan.Songs.Select(s => new object[] { s.Name });
 
-    /// <summary>The repository this file was compiled from: the committed content is checked where it lives.</summary>
-    public static string RepoRoot { get; } = MakeContentCommand.FindRepoRoot(Path.GetDirectoryName(SourceFile())!)
-        ?? throw new InvalidOperationException("repository not found");
+    /// <summary>The repository the tests were built from: the committed content is checked where it lives.</summary>
+    public static string RepoRoot => TestRepository.Root;
 
     public static string Resources => Path.Combine(RepoRoot, "assets", "Resources");
     public static string Server => Path.Combine(RepoRoot, "content", "server");
-
-    private static string SourceFile([System.Runtime.CompilerServices.CallerFilePath] string path = "") => path;
 }
