@@ -4,11 +4,11 @@ using System.Globalization;
 using Lumaro.Engine;
 using Lumaro.Game.Content;
 using Lumaro.Game.Content.Levels;
-using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay;
 using Lumaro.Game.Player;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 using Lumaro.Game.Scenes;
 
 namespace Lumaro.Bench;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Lumaro.Engine;
-using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Gameplay;
 
 namespace Lumaro.App;

@@ -1,5 +1,5 @@
 using Lumaro.Engine;
-using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
 
 namespace Lumaro.App;

@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 using Lumaro.Game.Content;
-using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Gameplay;
 using Lumaro.Game.Menu;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Lumaro.Engine;
 using Lumaro.Game.Core;
 using Lumaro.Game.Player;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Server.Tests;
 

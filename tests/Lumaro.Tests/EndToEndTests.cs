@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Xunit;
 using Xunit.Abstractions;
 using Lumaro.Game.Player;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Tests;
 

@@ -10,7 +10,7 @@ using UIType = Lumaro.Game.Core.UIManager.UIType;
 using Lumaro.Game.Content.Levels;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay;
-using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Screens.Results;
 using Lumaro.Game.Player;
 using Lumaro.Game.Progress;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
 using Lumaro.Game.Core;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Game.Content;
 

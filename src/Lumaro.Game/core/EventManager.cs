@@ -1,5 +1,4 @@
 using Lumaro.Engine;
-using Lumaro.Game.Gameplay;
 
 namespace Lumaro.Game.Core;
 

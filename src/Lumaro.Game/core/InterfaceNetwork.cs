@@ -1,5 +1,4 @@
 using System.Net.NetworkInformation;
-using Lumaro.Game.Player;
 
 namespace Lumaro.Game.Core;
 

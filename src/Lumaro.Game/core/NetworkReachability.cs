@@ -1,4 +1,3 @@
-using Lumaro.Game.Player;
 
 namespace Lumaro.Game.Core;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Lumaro.Engine;
 using Lumaro.Game.Content.Levels;
 using Lumaro.Game.Core;
-using Lumaro.Game.Gameplay.Panels;
 using Lumaro.Game.Player;
 
 namespace Lumaro.Game.Gameplay;

@@ -4,7 +4,7 @@ using Lumaro.Engine;
 using Lumaro.Game.Content;
 using Lumaro.Game.Content.Levels;
 using Lumaro.Game.Core;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Game.Gameplay;
 

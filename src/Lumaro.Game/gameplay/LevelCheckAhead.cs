@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Lumaro.Engine;
 using Lumaro.Game.Content;
 using Lumaro.Game.Content.Levels;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Game.Gameplay;
 

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using Lumaro.Engine;
 using Lumaro.Game.Content;
 using Lumaro.Game.Core;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Game.Player;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Lumaro.Engine;
 using Lumaro.Game.Content;
-using Lumaro.Game.Content.Panels;
 using Lumaro.Game.Core;
 using Lumaro.Game.Core.Panels;
 

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
-using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
-using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Screens.Results;
 using Lumaro.Game.Menu;
 using Lumaro.Game.Modes;
 using Lumaro.Game.Progress;

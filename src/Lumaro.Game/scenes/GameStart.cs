@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 using Lumaro.Game.Content;
-using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Screens.Startup;
 using Lumaro.Game.Core;
 using Lumaro.Game.Menu;
 using QuorelTools;

@@ -1,5 +1,5 @@
-using Lumaro.Game.Content.Panels;
-using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Screens.Download;
+using Lumaro.Game.Screens.Startup;
 using Lumaro.Game.Player;
 
 namespace Lumaro.Game.Scenes;

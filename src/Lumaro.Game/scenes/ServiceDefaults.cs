@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Lumaro.Game.Ads;
 using Lumaro.Game.Content;
-using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay.Look;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Lumaro.Engine;
 using QuorelTools;
-using Lumaro.Game.Content.Panels;
-using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Screens.Download;
+using Lumaro.Game.Screens.Startup;
 using Lumaro.Game.Core;
 using Lumaro.Game.Core.Panels;
 

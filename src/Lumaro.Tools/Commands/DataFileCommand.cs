@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Tools.Commands;
 

@@ -3,7 +3,7 @@ using Lumaro.Engine;
 using Lumaro.Tools.Content;
 using Lumaro.Tools.Import;
 using Lumaro.Game.Content;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Tools.Commands;
 

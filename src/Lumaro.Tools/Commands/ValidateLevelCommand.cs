@@ -1,6 +1,6 @@
 using System.Globalization;
 using Lumaro.Game.Content;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Tools.Commands;
 

@@ -6,7 +6,7 @@ using Lumaro.Tools.Content.Music;
 using Lumaro.Tools.Content.Pictures;
 using Lumaro.Tools.Content.Tables;
 using Lumaro.Game.Core;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Tools.Content;
 

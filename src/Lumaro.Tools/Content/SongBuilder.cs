@@ -7,7 +7,7 @@ using Lumaro.Tools.Content.Pictures;
 using Lumaro.Tools.Content.Tables;
 using Lumaro.Game.Content;
 using Lumaro.Game.Content.Levels;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Tools.Content;
 

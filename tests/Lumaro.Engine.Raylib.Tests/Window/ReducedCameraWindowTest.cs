@@ -2,7 +2,7 @@ using System.Numerics;
 using Lumaro.Engine;
 using Xunit;
 using Xunit.Abstractions;
-using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Screens.Startup;
 using Lumaro.Game.Gameplay;
 
 namespace Lumaro.Engine.Raylib.Tests;

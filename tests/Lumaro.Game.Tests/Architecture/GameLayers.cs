@@ -9,11 +9,13 @@ internal static class GameLayers
     public static readonly string[] Order =
     {
         // The interface kit (it knows only the engine), then the shared records and services.
-        "core/Panels", "core", "player/files", "content/levels", "content", "content/download", "player", "ads",
+        "core/Panels", "core", "core/files", "content/levels", "content", "content/download", "player", "ads",
         // The run, the templates and palettes of its look, and the modes it plays in.
         "gameplay", "gameplay/look", "modes",
-        // The screens, then the scenes that put them together.
-        "menu/role", "content/panels", "progress", "menu", "gameplay/Panels", "content/startup", "scenes",
+        // The screens: settings, the menus, then the screens around a run that the others lead to.
+        "progress", "menu/role", "menu", "screens/download", "screens/results", "screens/startup",
+        // The scenes that put everything together.
+        "scenes",
     };
 
     /// <summary>Namespaces that keep the name they have in the maker's other games, whatever folder holds them.</summary>

@@ -43,6 +43,20 @@ public sealed class LayerTests
     }
 
     [Fact]
+    public void A_top_folder_and_its_subfolders_are_neighbours_in_the_order()
+    {
+        // Then the order holds between the top folders too: no two of them can use each other.
+        var tops = GameLayers.Order.Select(static f => f.Split('/')[0]).ToList();
+        var seen = new List<string>();
+        foreach (var top in tops)
+        {
+            if (seen.Count > 0 && seen[^1] == top) continue;
+            Assert.False(seen.Contains(top), $"the folders of '{top}' are split by others in the order");
+            seen.Add(top);
+        }
+    }
+
+    [Fact]
     public void The_check_sees_uses_in_bodies_signatures_and_nested_helpers()
     {
         var uses = game.Value;

@@ -5,7 +5,7 @@ using Lumaro.Game.Tests.Services;
 using Xunit;
 using Lumaro.Game.Content;
 using Lumaro.Game.Content.Download;
-using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay;
 using Lumaro.Game.Menu.Role;

@@ -5,7 +5,7 @@ using Lumaro.Game.Tests.Data;
 using QuorelTools;
 using Xunit;
 using Lumaro.Game.Content.Download;
-using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Screens.Startup;
 using Lumaro.Game.Core;
 using Lumaro.Game.Scenes;
 

@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 using Xunit;
-using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Screens.Startup;
 using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Tests.Core;

@@ -3,7 +3,7 @@ using Debug = Lumaro.Engine.Debug;
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
 using Lumaro.Game.Core;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 using Lumaro.Game.Tests.Services;
 
 namespace Lumaro.Game.Tests.Data;

@@ -6,7 +6,7 @@ using QuorelTools;
 using QuorelTools.Utils;
 using Xunit;
 using Lumaro.Game.Core;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Game.Tests.Data;
 

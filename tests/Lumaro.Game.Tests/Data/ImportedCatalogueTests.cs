@@ -1,7 +1,7 @@
 using Lumaro.Engine;
 using Xunit;
 using Lumaro.Game.Content;
-using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
 using Lumaro.Game.Core.Panels;
 using Lumaro.Game.Gameplay;

@@ -6,7 +6,7 @@ using Xunit;
 using Lumaro.Game.Content;
 using Lumaro.Game.Core;
 using Lumaro.Game.Player;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Game.Tests.Data;
 

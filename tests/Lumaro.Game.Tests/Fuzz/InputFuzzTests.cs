@@ -6,11 +6,11 @@ using Xunit;
 using Xunit.Abstractions;
 using Debug = Lumaro.Engine.Debug;
 using Lumaro.Game.Content;
-using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Screens.Startup;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay;
 using Lumaro.Game.Player;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Game.Tests.Fuzz;
 

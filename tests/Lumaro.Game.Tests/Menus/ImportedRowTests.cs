@@ -2,7 +2,7 @@ using Lumaro.Engine;
 using Xunit;
 using UIType = Lumaro.Game.Core.UIManager.UIType;
 using Lumaro.Game.Content;
-using Lumaro.Game.Content.Startup;
+using Lumaro.Game.Screens.Startup;
 using Lumaro.Game.Core;
 using Lumaro.Game.Core.Panels;
 using Lumaro.Game.Menu;

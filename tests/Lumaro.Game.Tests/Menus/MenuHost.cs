@@ -2,7 +2,7 @@
 using Lumaro.Engine;
 using Xunit;
 using Lumaro.Game.Content;
-using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
 using Lumaro.Game.Modes;
 using Lumaro.Game.Player;

@@ -3,7 +3,7 @@ using Lumaro.Game.Tests.Services;
 using Xunit;
 using Lumaro.Game.Content;
 using Lumaro.Game.Gameplay;
-using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Screens.Results;
 using Lumaro.Game.Player;
 
 namespace Lumaro.Game.Tests.Menus;

@@ -3,7 +3,7 @@ using Xunit;
 using Xunit.Abstractions;
 using Lumaro.Game.Content;
 using Lumaro.Game.Content.Levels;
-using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay;
 using Lumaro.Game.Player;

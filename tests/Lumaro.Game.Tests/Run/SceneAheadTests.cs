@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 using Xunit;
-using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay;
 using Lumaro.Game.Player;

@@ -7,7 +7,7 @@ using Lumaro.Game.Content.Levels;
 using Lumaro.Game.Core;
 using Lumaro.Game.Core.Panels;
 using Lumaro.Game.Gameplay;
-using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Screens.Results;
 using Lumaro.Game.Player;
 using Lumaro.Game.Progress;
 using Lumaro.Game.Scenes;

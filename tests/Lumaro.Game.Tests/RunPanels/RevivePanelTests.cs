@@ -5,7 +5,7 @@ using UIType = Lumaro.Game.Core.UIManager.UIType;
 using Lumaro.Game.Ads;
 using Lumaro.Game.Core;
 using Lumaro.Game.Core.Panels;
-using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Screens.Results;
 using Lumaro.Game.Player;
 
 using Lumaro.Game.Tests.Fakes;

@@ -2,7 +2,7 @@ using Lumaro.Engine;
 using Xunit;
 using UIType = Lumaro.Game.Core.UIManager.UIType;
 using Lumaro.Game.Core;
-using Lumaro.Game.Gameplay.Panels;
+using Lumaro.Game.Screens.Results;
 using Lumaro.Game.Player;
 using Lumaro.Game.Progress;
 

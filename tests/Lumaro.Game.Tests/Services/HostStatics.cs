@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 using Lumaro.Game.Content.Download;
-using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Tests.Services;

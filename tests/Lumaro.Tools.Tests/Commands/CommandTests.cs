@@ -2,7 +2,7 @@ using System.Text;
 using Lumaro.Tools.Commands;
 using Xunit;
 using Lumaro.Game.Content;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Tools.Tests.Commands;
 

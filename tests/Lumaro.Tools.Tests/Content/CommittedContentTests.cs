@@ -10,7 +10,7 @@ using Xunit;
 using Lumaro.Game.Content;
 using Lumaro.Game.Content.Levels;
 using Lumaro.Game.Core;
-using Lumaro.Game.Player.Files;
+using Lumaro.Game.Core.Files;
 
 namespace Lumaro.Tools.Tests.Content;
 

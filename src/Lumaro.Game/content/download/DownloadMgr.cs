@@ -1,5 +1,4 @@
 using Lumaro.Engine;
-using Lumaro.Game.Player;
 using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Content.Download;

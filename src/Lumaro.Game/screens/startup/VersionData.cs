@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Lumaro.Game.Core;
 
-namespace Lumaro.Game.Content.Startup;
+namespace Lumaro.Game.Screens.Startup;
 
 /// <summary>The content server's version file: the newest app version, the MD5s of the two served lists, and
 /// whether users of another version are asked to update.</summary>

@@ -2,11 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Lumaro.Engine;
 using QuorelTools;
-using Lumaro.Game.Content.Panels;
+using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
 using Lumaro.Game.Player;
+using Lumaro.Game.Content;
 
-namespace Lumaro.Game.Content.Startup;
+namespace Lumaro.Game.Screens.Startup;
 
 /// <summary>
 /// The title screen: starts the main-thread queue, the vibration service and the player's stored state, gets a user

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 
-namespace Lumaro.Game.Player.Files;
+namespace Lumaro.Game.Core.Files;
 
 /// <summary>The snapshot's text form: UTF-8, a gzip stream, one line of standard Base64.</summary>
 public static class ZipUtils

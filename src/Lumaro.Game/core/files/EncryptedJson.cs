@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using QuorelTools;
 using Lumaro.Game.Core;
 
-namespace Lumaro.Game.Player.Files;
+namespace Lumaro.Game.Core.Files;
 
 /// <summary>The JSON lists of the data files in their encrypted text form, with the build's data-file key.</summary>
 public static class EncryptedJson

@@ -1,6 +1,7 @@
 using Lumaro.Game.Core;
+using Lumaro.Game.Content;
 
-namespace Lumaro.Game.Content.Panels;
+namespace Lumaro.Game.Screens.Download;
 
 /// <summary>A run's restart through the level download panel, which finds the files already on disk.</summary>
 public sealed class PanelRunLauncher : IRunLauncher

@@ -8,7 +8,7 @@ using Lumaro.Game.Menu;
 using Lumaro.Game.Modes;
 using Lumaro.Game.Player;
 
-namespace Lumaro.Game.Gameplay.Panels;
+namespace Lumaro.Game.Screens.Results;
 
 /// <summary>Again, next song, home, the coin video and the leaderboard.</summary>
 public sealed partial class GameOverPanel

@@ -1,6 +1,6 @@
 using Lumaro.Engine;
 
-namespace Lumaro.Game.Gameplay.Panels;
+namespace Lumaro.Game.Screens.Results;
 
 /// <summary>The parts of one star slot of the results screen, on the slot: its frame, and the lit star (a glow and
 /// the fill) that shows when the slot's star is won.</summary>

@@ -4,7 +4,7 @@ using Lumaro.Game.Core;
 using Lumaro.Game.Core.Panels;
 using Lumaro.Game.Menu.Role;
 
-namespace Lumaro.Game.Content.Panels;
+namespace Lumaro.Game.Screens.Download;
 
 /// <summary>The template "UIPanel/DownLoadPanel": a full-screen backdrop with the menu character standing over (or,
 /// in a landscape window, beside) a card with the song's title, the rotating "Loading" text, the progress bar with

@@ -3,8 +3,9 @@ using Lumaro.Engine;
 using Lumaro.Game.Core.Panels;
 using Lumaro.Game.Menu;
 using Lumaro.Game.Modes;
+using Lumaro.Game.Gameplay;
 
-namespace Lumaro.Game.Gameplay.Panels;
+namespace Lumaro.Game.Screens.Results;
 
 /// <summary>
 /// The template "UIPanel/GameOverPanel": one tall card with home and leaderboard buttons at the top, the mode badge

@@ -4,7 +4,7 @@ using Lumaro.Engine;
 using Lumaro.Game.Core;
 using Lumaro.Game.Player;
 
-namespace Lumaro.Game.Content.Startup;
+namespace Lumaro.Game.Screens.Startup;
 
 /// <summary>
 /// How this game gets its user id: when none is stored and a user server is configured, one quick login with this

@@ -5,7 +5,7 @@ using Lumaro.Game.Content.Download;
 using Lumaro.Game.Core;
 using Lumaro.Game.Player;
 
-namespace Lumaro.Game.Content.Startup;
+namespace Lumaro.Game.Screens.Startup;
 
 /// <summary>
 /// The start-up scene's component: loads the next scene in the background, asks the content server for the version

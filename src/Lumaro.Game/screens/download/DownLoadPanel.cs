@@ -3,8 +3,9 @@ using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay;
 using Lumaro.Game.Menu.Role;
 using Lumaro.Game.Modes;
+using Lumaro.Game.Content;
 
-namespace Lumaro.Game.Content.Panels;
+namespace Lumaro.Game.Screens.Download;
 
 /// <summary>
 /// The screen every run starts on: shows a <see cref="RunPreparation"/> (the song's audio, note file and terrain file

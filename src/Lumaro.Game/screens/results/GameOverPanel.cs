@@ -7,8 +7,9 @@ using Lumaro.Game.Core.Panels;
 using Lumaro.Game.Menu;
 using Lumaro.Game.Modes;
 using Lumaro.Game.Player;
+using Lumaro.Game.Gameplay;
 
-namespace Lumaro.Game.Gameplay.Panels;
+namespace Lumaro.Game.Screens.Results;
 
 /// <summary>
 /// The results of every run outside the online mode: the song, the score counting up, the best score with the

@@ -1,7 +1,7 @@
 using Lumaro.Game.Core;
 using Lumaro.Game.Player;
 
-namespace Lumaro.Game.Content.Startup;
+namespace Lumaro.Game.Screens.Startup;
 
 /// <summary>
 /// What the title screen starts before anything else, and what a start that skips the title screen (a run from the

@@ -3,8 +3,9 @@ using System.Globalization;
 using Lumaro.Engine;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay;
+using Lumaro.Game.Content;
 
-namespace Lumaro.Game.Content.Panels;
+namespace Lumaro.Game.Screens.Download;
 
 /// <summary>
 /// Starts runs from the command line and the game scene's restarts: finds the song in the catalogue, opens the level

@@ -3,7 +3,7 @@ using Lumaro.Engine;
 using Lumaro.Game.Core;
 using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game.Gameplay.Panels;
+namespace Lumaro.Game.Screens.Results;
 
 /// <summary>The template "UIPanel/RevivePanel": the countdown ring in a framed card, the revive buttons under it,
 /// the player's coins on top and the give-up text below the card.</summary>

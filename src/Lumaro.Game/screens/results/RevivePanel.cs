@@ -3,8 +3,9 @@ using Lumaro.Engine;
 using Lumaro.Game.Core;
 using Lumaro.Game.Core.Panels;
 using Lumaro.Game.Player;
+using Lumaro.Game.Gameplay;
 
-namespace Lumaro.Game.Gameplay.Panels;
+namespace Lumaro.Game.Screens.Results;
 
 /// <summary>
 /// The revive offer after a death: a five-second countdown that taps shorten, and a free (first run), video or coin

@@ -1,7 +1,7 @@
 using System.Text;
 using Lumaro.Engine;
 
-namespace Lumaro.Game.Player.Files;
+namespace Lumaro.Game.Core.Files;
 
 /// <summary>Whole-file text reads and writes (UTF-8) that log their failures instead of passing them on.</summary>
 public static class ResourceIOTool
