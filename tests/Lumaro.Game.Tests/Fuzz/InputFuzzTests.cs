@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Lumaro.Engine;
-using Lumaro.Game.Tests.Data;
 using Xunit;
 using Xunit.Abstractions;
 using Debug = Lumaro.Engine.Debug;
@@ -11,6 +10,8 @@ using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay;
 using Lumaro.Game.Player;
 using Lumaro.Game.Core.Files;
+using Lumaro.Game.Tests.Content;
+using Lumaro.Game.Tests.Player;
 
 namespace Lumaro.Game.Tests.Fuzz;
 
