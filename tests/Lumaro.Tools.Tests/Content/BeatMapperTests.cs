@@ -5,6 +5,8 @@ using Lumaro.Tools.Content.Music;
 using Xunit;
 using Lumaro.Game.Content;
 
+using Lumaro.Game.Content.Levels;
+
 namespace Lumaro.Tools.Tests.Content;
 
 public class BeatMapperTests
@@ -46,7 +48,7 @@ public class BeatMapperTests
         var bad = new BeatMap
         {
             Bpm = 120, EndTime = 4000,
-            Terrain = Enumerable.Range(1, 8).Select(b => new TerrainPiece(b * 500, TerrainKind.Plane)).ToList(),
+            Terrain = Enumerable.Range(1, 8).Select(b => new TerrainPiece(b * 500, TerrainType.Plane)).ToList(),
             Rows = new[] { Row(1001, 1), Row(1251, 4), Row(2001, 2, LevelCell.Star), Row(2501, 2, LevelCell.Star), Row(3001, 2, LevelCell.Star) },
         };
         Assert.Contains(LevelChecker.Check(bad), p => p.Contains("lane jump 1->4"));
@@ -60,9 +62,9 @@ public class BeatMapperTests
             var forced = (plan.ForcedRises ?? Array.Empty<int>()).ToHashSet();
             for (int i = 0; i < map.Terrain.Count; i++)
             {
-                if (map.Terrain[i].Kind != TerrainKind.FallPoint) continue;
+                if (map.Terrain[i].Kind != TerrainType.FallPoint) continue;
                 int beat = i + 1, rise = beat - 1;
-                while (map.Terrain[rise - 1].Kind != TerrainKind.RisePoint) rise--;
+                while (map.Terrain[rise - 1].Kind != TerrainType.RisePoint) rise--;
                 if (!forced.Contains(rise) && !(plan.Guide && rise == TerrainPlanner.GuideFirstRise))
                     Assert.True((beat - c.SectionAt(beat).StartBeat) % 8 == 0, $"{plan.Name}: landing on beat {beat}");
             }
@@ -70,7 +72,7 @@ public class BeatMapperTests
         }
         var starPlaces = ContentFixture.Songs.Select(s => string.Join(",", s.Map.Rows.Where(r => r.IsStar).Select(r => Math.Round(r.Time * 20.0 / s.Map.EndTime)))).ToList();
         Assert.True(starPlaces.Distinct().Count() >= ContentFixture.Songs.Count * 3 / 4, "stars sit at the same places of most songs");
-        var rises = ContentFixture.Songs.SelectMany(s => s.Map.Terrain.Select((t, i) => (t, i)).Where(x => x.t.Kind == TerrainKind.RisePoint).Select(x => x.i)).GroupBy(b => b);
+        var rises = ContentFixture.Songs.SelectMany(s => s.Map.Terrain.Select((t, i) => (t, i)).Where(x => x.t.Kind == TerrainType.RisePoint).Select(x => x.i)).GroupBy(b => b);
         var common = rises.OrderByDescending(g => g.Count()).First();
         Assert.True(common.Count() <= ContentFixture.Songs.Count / 3, $"the take-off at piece {common.Key} recurs in {common.Count()} songs");
     }
@@ -81,7 +83,7 @@ public class BeatMapperTests
         var map = new BeatMap
         {
             Bpm = 120, EndTime = 5000,
-            Terrain = new[] { TerrainKind.Plane, TerrainKind.RisePoint, TerrainKind.Air, TerrainKind.FallPoint, TerrainKind.Plane, TerrainKind.Plane, TerrainKind.Plane, TerrainKind.Plane, TerrainKind.Plane }
+            Terrain = new[] { TerrainType.Plane, TerrainType.RisePoint, TerrainType.Air, TerrainType.FallPoint, TerrainType.Plane, TerrainType.Plane, TerrainType.Plane, TerrainType.Plane, TerrainType.Plane }
                 .Select((k, i) => new TerrainPiece((i + 1) * 500, k)).ToList(),
             Rows = new[] { Row(501, 3, LevelCell.Star), Row(2001, 3), Row(3001, 3, LevelCell.Star), Row(4001, 3, LevelCell.Star) },
         };
@@ -156,7 +158,7 @@ public class BeatMapperTests
         Assert.Equal(GameDefaults.GuideSong, plan.Name);
         Assert.True(ContentFixture.Songs.All(s => s.Plan.Bpm >= plan.Bpm));
         Assert.True(ContentFixture.Songs.Skip(1).All(s => s.Map.NotesPerMinute > map.NotesPerMinute));
-        var firstRise = map.Terrain.First(t => t.Kind == TerrainKind.RisePoint);
+        var firstRise = map.Terrain.First(t => t.Kind == TerrainType.RisePoint);
         Assert.InRange(firstRise.Time, 3000, 15000);
         Assert.True(map.Rows.Count(r => r.IsNote && r.Time < firstRise.Time) >= 3, "a few notes come before the first jump");
         Assert.DoesNotContain(map.Rows, r => r.Cells.Contains(LevelCell.Boom) && r.Time < map.EndTime / 2);
@@ -169,9 +171,9 @@ public class BeatMapperTests
         Assert.Contains(GameDefaults.TrialSong, names);
         Assert.Contains(GameDefaults.JumpMarkerSong, names);
         var (plan, _, map) = ContentFixture.Song(GameDefaults.JumpMarkerSong);
-        foreach (int beat in new[] { 41, 276, 294 }) Assert.Equal(TerrainKind.RisePoint, map.Terrain[beat - 1].Kind);
+        foreach (int beat in new[] { 41, 276, 294 }) Assert.Equal(TerrainType.RisePoint, map.Terrain[beat - 1].Kind);
         var guide = ContentFixture.Songs[0].Map;
-        Assert.Equal(TerrainKind.RisePoint, guide.Terrain[172 - 1].Kind);
+        Assert.Equal(TerrainType.RisePoint, guide.Terrain[172 - 1].Kind);
     }
 
     private static LevelRow Row(int time, int lane, int cell = LevelCell.Normal)

@@ -1,5 +1,7 @@
 using Lumaro.Tools.Content.Music;
 
+using Lumaro.Game.Content.Levels;
+
 namespace Lumaro.Tools.Content.Levels;
 
 /// <summary>
@@ -14,7 +16,7 @@ public sealed class BeatMapper
     private readonly ContentRandom rng;
     private readonly double beatMs;
     private readonly SortedDictionary<int, Onset> slots = new();
-    private TerrainKind[] kinds = Array.Empty<TerrainKind>();
+    private TerrainType[] kinds = Array.Empty<TerrainType>();
 
     private readonly IReadOnlyList<int> forcedRises;
 
@@ -88,10 +90,10 @@ public sealed class BeatMapper
     private bool OverGap(double beat)
     {
         int lo = (int)Math.Floor(beat), hi = (int)Math.Ceiling(beat);
-        if (lo >= 0 && lo < kinds.Length && kinds[lo] == TerrainKind.FallPoint) return true;
+        if (lo >= 0 && lo < kinds.Length && kinds[lo] == TerrainType.FallPoint) return true;
         foreach (int b in new[] { lo, hi })
-            if (b >= 0 && b < kinds.Length && kinds[b] == TerrainKind.Air) return true;
-        if (lo != hi && lo >= 0 && lo < kinds.Length && kinds[lo] == TerrainKind.RisePoint) return true;
+            if (b >= 0 && b < kinds.Length && kinds[b] == TerrainType.Air) return true;
+        if (lo != hi && lo >= 0 && lo < kinds.Length && kinds[lo] == TerrainType.RisePoint) return true;
         return false;
     }
 
@@ -198,7 +200,7 @@ public sealed class BeatMapper
         {
             if (h.StartBeat < 8 || h.StartBeat + 2 * h.Beats + 4 > c.TotalBeats) continue;
             bool flat = true;
-            for (int b = h.StartBeat - 1; b <= h.StartBeat + h.Beats; b++) flat &= kinds[b] == TerrainKind.Plane;
+            for (int b = h.StartBeat - 1; b <= h.StartBeat + h.Beats; b++) flat &= kinds[b] == TerrainType.Plane;
             if (!flat) continue;
             var before = rows.LastOrDefault(r => r.Beat < h.StartBeat);
             int lane = before?.NoteLane ?? 3;

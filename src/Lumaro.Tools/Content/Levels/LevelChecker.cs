@@ -1,3 +1,5 @@
+using Lumaro.Game.Content.Levels;
+
 namespace Lumaro.Tools.Content.Levels;
 
 /// <summary>
@@ -21,17 +23,17 @@ public static class LevelChecker
             if (rows[i].Time < rows[i - 1].Time) problems.Add($"rows out of order at {rows[i].Time}");
         int stars = rows.Count(r => r.IsStar);
         if (stars != 3) problems.Add($"{stars} star beats");
-        if (terrain[0].Kind is TerrainKind.UpHill or TerrainKind.DownHill) problems.Add("level starts on a slope");
+        if (terrain[0].Kind is TerrainType.UpHill or TerrainType.DownHill) problems.Add("level starts on a slope");
 
         bool seenRise = false;
         for (int i = 0; i < terrain.Count; i++)
         {
             var k = terrain[i].Kind;
-            if (k == TerrainKind.RisePoint) seenRise = true;
-            if (k is TerrainKind.Air or TerrainKind.HighPoint && !seenRise) problems.Add($"gap before any take-off at piece {i}");
-            if (k == TerrainKind.FallPoint && (i == 0 || terrain[i - 1].Kind is not (TerrainKind.Air or TerrainKind.HighPoint)))
+            if (k == TerrainType.RisePoint) seenRise = true;
+            if (k is TerrainType.Air or TerrainType.HighPoint && !seenRise) problems.Add($"gap before any take-off at piece {i}");
+            if (k == TerrainType.FallPoint && (i == 0 || terrain[i - 1].Kind is not (TerrainType.Air or TerrainType.HighPoint)))
                 problems.Add($"landing without a gap at piece {i}");
-            if (k == TerrainKind.RisePoint && (i + 1 >= terrain.Count || terrain[i + 1].Kind is not (TerrainKind.Air or TerrainKind.HighPoint)))
+            if (k == TerrainType.RisePoint && (i + 1 >= terrain.Count || terrain[i + 1].Kind is not (TerrainType.Air or TerrainType.HighPoint)))
                 problems.Add($"take-off without a gap at piece {i}");
         }
 
@@ -48,8 +50,8 @@ public static class LevelChecker
             if (idx < 0 || idx >= terrain.Count) { problems.Add($"row at {r.Time} outside the road"); continue; }
             if (r.IsNote || r.NoteLane > 0)
             {
-                if (terrain[idx].Kind is TerrainKind.Air or TerrainKind.HighPoint) problems.Add($"note over a gap at {r.Time}");
-                if (terrain[idx].Kind == TerrainKind.FallPoint) problems.Add($"note on a landing piece at {r.Time}");
+                if (terrain[idx].Kind is TerrainType.Air or TerrainType.HighPoint) problems.Add($"note over a gap at {r.Time}");
+                if (terrain[idx].Kind == TerrainType.FallPoint) problems.Add($"note on a landing piece at {r.Time}");
                 if (r.Cells.All(x => x is LevelCell.Boom or LevelCell.Normal or LevelCell.Star or LevelCell.MoreHit or LevelCell.Empty) && r.Cells.Count(x => x == LevelCell.Boom) >= 5)
                     problems.Add($"no free lane at {r.Time}");
                 int lane = r.NoteLane;
@@ -62,7 +64,7 @@ public static class LevelChecker
             {
                 if (idx >= terrain.Count - 2 * r.Length) problems.Add($"multi-hit too near the end at {r.Time}");
                 for (int j = idx + 1; j < idx + r.Length && j < terrain.Count; j++)
-                    if (terrain[j].Kind != TerrainKind.Plane) problems.Add($"multi-hit at {r.Time} swallows a {terrain[j].Kind} piece");
+                    if (terrain[j].Kind != TerrainType.Plane) problems.Add($"multi-hit at {r.Time} swallows a {terrain[j].Kind} piece");
                 if (rows.Any(o => o != r && o.Time > r.Time && o.Time < r.Time + r.HitMs * (r.Length - 0.5) && (o.IsNote || o.NoteLane > 0)))
                     problems.Add($"notes inside the multi-hit at {r.Time}");
             }

@@ -1,5 +1,7 @@
 using Lumaro.Tools.Content.Music;
 
+using Lumaro.Game.Content.Levels;
+
 namespace Lumaro.Tools.Content.Levels;
 
 /// <summary>
@@ -11,14 +13,14 @@ internal sealed class TerrainPlanner
     private readonly Composition c;
     private readonly bool guide;
     private readonly ContentRandom rng;
-    private readonly TerrainKind[] kinds;
+    private readonly TerrainType[] kinds;
     private readonly bool[] locked;
     private readonly IReadOnlyList<int> forcedRises;
 
     public TerrainPlanner(Composition c, bool guide, IReadOnlyList<int> forcedRises, ContentRandom rng)
     {
         this.c = c; this.guide = guide; this.rng = rng; this.forcedRises = forcedRises;
-        kinds = new TerrainKind[c.TotalBeats + 1];
+        kinds = new TerrainType[c.TotalBeats + 1];
         locked = new bool[c.TotalBeats + 2];
     }
 
@@ -26,7 +28,7 @@ internal sealed class TerrainPlanner
     public const int GuideFirstRise = 12;
 
     /// <summary>Road kinds by beat (index 0 is the start piece and stays flat).</summary>
-    public TerrainKind[] Plan()
+    public TerrainType[] Plan()
     {
         int total = c.TotalBeats;
         // Gaps that scene markers point at come first; a held chord that meets one loses its multi-hit.
@@ -64,7 +66,7 @@ internal sealed class TerrainPlanner
     private bool Free(int from, int to)
     {
         for (int b = from; b <= to; b++)
-            if (b < 1 || b >= kinds.Length || locked[b] || kinds[b] != TerrainKind.Plane) return false;
+            if (b < 1 || b >= kinds.Length || locked[b] || kinds[b] != TerrainType.Plane) return false;
         return true;
     }
 
@@ -75,9 +77,9 @@ internal sealed class TerrainPlanner
     {
         int fall = rise + gap + 1;
         if (!Free(rise - 2, fall + 2)) return false;
-        kinds[rise] = TerrainKind.RisePoint;
-        for (int b = rise + 1; b < fall; b++) kinds[b] = TerrainKind.Air;
-        kinds[fall] = TerrainKind.FallPoint;
+        kinds[rise] = TerrainType.RisePoint;
+        for (int b = rise + 1; b < fall; b++) kinds[b] = TerrainType.Air;
+        kinds[fall] = TerrainType.FallPoint;
         Lock(rise - 2, fall + 2);
         return true;
     }
@@ -87,9 +89,9 @@ internal sealed class TerrainPlanner
     {
         int back = start + 8;
         if (!Free(start - 1, start + 2) || !Free(back - 1, back + 2)) return false;
-        for (int b = start + 2; b < back; b++) if (kinds[b] is TerrainKind.RisePoint or TerrainKind.Air or TerrainKind.FallPoint) return false;
-        var up = dir > 0 ? TerrainKind.UpHill : TerrainKind.DownHill;
-        var down = dir > 0 ? TerrainKind.DownHill : TerrainKind.UpHill;
+        for (int b = start + 2; b < back; b++) if (kinds[b] is TerrainType.RisePoint or TerrainType.Air or TerrainType.FallPoint) return false;
+        var up = dir > 0 ? TerrainType.UpHill : TerrainType.DownHill;
+        var down = dir > 0 ? TerrainType.DownHill : TerrainType.UpHill;
         kinds[start] = up; kinds[start + 1] = up;
         kinds[back] = down; kinds[back + 1] = down;
         Lock(start - 1, start + 2); Lock(back - 1, back + 2);
