@@ -33,13 +33,12 @@ public static class GameStart
         if (importer != null) GameServices.SetDefault(importer);
     }
 
-    /// <summary>A start that goes straight to a run or the gallery: the blank scene with the services root, what the
-    /// title screen would have started, and the queue of dropped songs.</summary>
+    /// <summary>A start that goes straight to a run or the gallery: the blank scene with the services root, and what the
+    /// title screen would have started.</summary>
     public static void SkipTitle()
     {
         SceneManager.LoadScene(BootScene);
         new GameObject("SDKManager").AddComponent<SDKManager>();
         TitleStartUp.Run();
-        _ = SongImportQueue.Instance;
     }
 }
