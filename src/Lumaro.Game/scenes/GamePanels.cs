@@ -22,7 +22,7 @@ internal static class GamePanels
         new(UIType.COINSHOP, "CoinShopPanel", CloseByBack: true),
         new(UIType.LIFESHOP, "LifeShopPanel", CloseByBack: true),
         new(UIType.MAIN, "MainView", CloseByBack: false, MainViewTemplate.Build),
-        new(UIType.THEME_MAIN, "ThemePanel", CloseByBack: false),
+        new(UIType.THEME_MAIN, "ThemePanel", CloseByBack: false, ThemePanelTemplate.Build),
         new(UIType.GAMEOVER, "GameOverPanel", CloseByBack: true, GameOverPanelTemplate.Build),
         new(UIType.REVIVE, "RevivePanel", CloseByBack: false, RevivePanelTemplate.Build),
         new(UIType.DOWNLOAD, "DownLoadPanel", CloseByBack: false, DownLoadPanelTemplate.Build),
