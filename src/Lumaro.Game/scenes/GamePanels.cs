@@ -29,7 +29,7 @@ internal static class GamePanels
         new(UIType.TIP, "TipPanel", CloseByBack: false, TipPanel.Build),
         new(UIType.MOREGAME, "MoreGamePanel", CloseByBack: true),
         new(UIType.RANK, "RankPanel", CloseByBack: true, RankPanelTemplate.Build),
-        new(UIType.RATE, "RatePanel", CloseByBack: true),
+        new(UIType.RATE, "RatePanel", CloseByBack: true, RatePanelTemplate.Build),
         new(UIType.DAILY, "DailyPanel", CloseByBack: false),
         new(UIType.TASK, "TaskPanel", CloseByBack: true),
         new(UIType.TRIAL, "TrialPanel", CloseByBack: false),
