@@ -32,7 +32,7 @@ internal static class GamePanels
         new(UIType.RATE, "RatePanel", CloseByBack: true, RatePanelTemplate.Build),
         new(UIType.DAILY, "DailyPanel", CloseByBack: false),
         new(UIType.TASK, "TaskPanel", CloseByBack: true),
-        new(UIType.TRIAL, "TrialPanel", CloseByBack: false),
+        new(UIType.TRIAL, "TrialPanel", CloseByBack: false, TrialPanelTemplate.Build),
         new(UIType.MATCH, "MatchPanel", CloseByBack: false),
         new(UIType.BATTLEEND, "BattleEndPanel", CloseByBack: true),
         new(UIType.CHALLENGE, "ChallengePanel", CloseByBack: true),
