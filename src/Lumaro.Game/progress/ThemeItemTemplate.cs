@@ -47,7 +47,7 @@ public static class ThemeItemTemplate
         v.starBar = bar.gameObject;
         PanelKit.Box("track", bar, Vector2.Zero, new Vector2(160, 30), PanelStyle.Track, 15).raycastTarget = false;
         v.starFill = ThemePanelTemplate.FilledBar(bar, Vector2.Zero, new Vector2(152, 24), PanelStyle.Star);
-        v.starText = PanelKit.FitLabel("starText", bar, "", PanelStyle.CaptionSize, PanelStyle.DarkText, Vector2.Zero, new Vector2(150, 26), bold: true);
+        v.starText = PanelKit.FitLabel("starText", bar, "", PanelStyle.CaptionSize, Color.white, Vector2.Zero, new Vector2(150, 26), bold: true);
         return item;
     }
 }

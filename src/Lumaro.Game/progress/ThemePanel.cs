@@ -96,7 +96,13 @@ public sealed class ThemePanel : UIBase
         UIManager.Instance.ShowPanel(UIManager.UIType.COINSHOP, true);
     }
 
-    public void CloseClick() => UIManager.Instance.HidePanel(UIManager.UIType.THEME_MAIN, true);
+    /// <summary>Closes the screen; the main view, which made way for it, comes back.</summary>
+    public void CloseClick()
+    {
+        UIManager.Instance.HidePanel(UIManager.UIType.THEME_MAIN, true);
+        if (!UIManager.Instance.IsActive(UIManager.UIType.MAIN) && UIManager.HasPanel(UIManager.UIType.MAIN))
+            UIManager.Instance.ShowPanel(UIManager.UIType.MAIN, true);
+    }
 
     // Three stars fly from the video button to the star bar; the last one to land refreshes the card and the area.
     private void StarReward(ThemeItem item)

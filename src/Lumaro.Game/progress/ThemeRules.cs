@@ -10,7 +10,10 @@ namespace Lumaro.Game.Progress;
 /// </summary>
 public static class ThemeRules
 {
-    public static bool IsUnlocked(ThemeDefinition t) => PlayerLocalData.GetThemeUnlock(t.Id) || t.Kind is Kind.GIFT or Kind.BONUS;
+    /// <summary>Unlocked by its flag, by its kind, or (a star theme) by stars collected: "Collect N stars to unlock"
+    /// must hold for stars earned in runs as well as for those topped up by videos.</summary>
+    public static bool IsUnlocked(ThemeDefinition t) =>
+        PlayerLocalData.GetThemeUnlock(t.Id) || t.Kind is Kind.GIFT or Kind.BONUS || (t.Kind == Kind.STAR && Stars(t) >= t.UnlockValue);
 
     public static bool IsInUse(ThemeDefinition t) => IsUnlocked(t) && PlayerLocalData.GetSelectTheme(t.Id);
 
@@ -52,7 +55,7 @@ public static class ThemeRules
     {
         int old = PlayerLocalData.GetThemeStarVideo(t.Id);
         PlayerLocalData.SetThemeStarVideo(t.Id, old + GameConfig.themeStarVideoBonus);
-        if (IsUnlocked(t) || old + PlayerLocalData.PlayerStar + GameConfig.themeStarVideoBonus < t.UnlockValue) return false;
+        if (PlayerLocalData.GetThemeUnlock(t.Id) || old + PlayerLocalData.PlayerStar + GameConfig.themeStarVideoBonus < t.UnlockValue) return false;
         Unlock(t);
         return true;
     }

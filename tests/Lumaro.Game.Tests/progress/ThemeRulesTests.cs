@@ -63,6 +63,17 @@ public sealed class ThemeRulesTests : IDisposable
         Assert.Equal(6, PlayerLocalData.GetThemeStarVideo(3));
     }
 
+    [Fact]
+    public void A_star_theme_opens_to_stars_won_in_runs_without_a_video()
+    {
+        PlayerLocalData.PlayerStar = 17;
+        Assert.False(ThemeRules.IsUnlocked(Theme(2)));
+        PlayerLocalData.PlayerStar = 18;
+        Assert.True(ThemeRules.IsUnlocked(Theme(2)));
+        ThemeRules.StoreInUse(Theme(2), true);
+        Assert.Contains(2, ThemeRules.InUse());
+    }
+
     [Theory]
     [InlineData(Kind.GIFT)]
     [InlineData(Kind.BONUS)]
