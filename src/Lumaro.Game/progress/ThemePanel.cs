@@ -108,18 +108,19 @@ public sealed class ThemePanel : UIBase
     private void StarReward(ThemeItem item)
     {
         if (view.videoBtn == null || view.starTarget == null || view.stars.Count == 0) { item.RefreshUI(); ShowUI(item); return; }
-        var from = (Vector3)view.videoBtn.transform.localPosition;
+        // World positions: the button and the bar's star sit in different parents.
+        var from = view.videoBtn.transform.position;
         for (int i = 0; i < view.stars.Count; i++)
         {
             var star = view.stars[i];
             bool last = i == view.stars.Count - 1;
             star.gameObject.SetActive(true);
-            star.transform.localPosition = from;
+            star.transform.position = from;
             var mid = from + new Vector3(-starScatter.Next(30, 100), starScatter.Next(80, 150), 0);
             Tweens.Sequence()
-                .Append(star.transform.DOLocalMove(mid, 0.2f))
+                .Append(star.transform.DOMove(mid, 0.2f))
                 .AppendInterval(0.2f)
-                .Append(star.transform.DOLocalMove(view.starTarget.localPosition, 0.3f))
+                .Append(star.transform.DOMove(view.starTarget.position, 0.3f))
                 .SetEase(Ease.InSine)
                 .OnComplete(() =>
                 {

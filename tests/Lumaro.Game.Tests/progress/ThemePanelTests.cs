@@ -73,6 +73,28 @@ public sealed class ThemePanelTests : IDisposable
     }
 
     [Fact]
+    public void Two_star_videos_unlock_sixty_stars_for_fifty_five_after_the_stars_fly_to_the_bar()
+    {
+        Videos(true);
+        PlayerLocalData.PlayerStar = 55;
+        var p = Open();
+        var ember = Card(p, 3);
+        host.Click(ember.transform);
+        host.Click(p.view.videoBtn!.transform);
+        host.Platform.Advance(1);
+        Assert.Equal("58/60", p.view.starCount!.text);
+        host.Click(p.view.videoBtn.transform);
+        host.Platform.Advance(0.3);
+        Assert.All(p.view.stars, s => Assert.True(s.gameObject.activeSelf, "the stars fly"));
+        Assert.True(ThemeRules.IsInUse(ember.theme), "unlocked and in use when the video ends");
+        host.Platform.Advance(1);
+        Assert.All(p.view.stars, s => Assert.False(s.gameObject.activeSelf, "the stars have landed"));
+        Assert.True(ember.view.selectBtn!.gameObject.activeSelf, "the card shows its in-use toggle");
+        Assert.False(p.view.starArea!.activeSelf, "an unlocked theme has no star area");
+        Assert.Equal(new[] { "VIDEO+1", "VIDEO+1" }, host.Tasks);
+    }
+
+    [Fact]
     public void A_failed_video_says_so_and_changes_nothing()
     {
         Videos(false);
