@@ -17,7 +17,8 @@ public sealed class MenuSmokeTest
     private readonly ITestOutputHelper output;
     public MenuSmokeTest(ITestOutputHelper output) => this.output = output;
 
-    /// <summary>A data folder past the first start: terms and warning accepted, some coins.</summary>
+    /// <summary>A data folder past the first start: terms and warning accepted, the game rated and the theme trial
+    /// offered already (nothing over the results), some coins.</summary>
     private static string ReturningPlayer()
     {
         string dir = ExecutableRun.TempDir("menus");
@@ -34,6 +35,8 @@ public sealed class MenuSmokeTest
               "PlayerIsFirstPlay": 0,
               "IsAcceptProctol": 1,
               "IsAcceptWarning": 1,
+              "IsRate": 1,
+              "CanShowTrialTheme": 1,
               "TrialThemeNum": 0,
               "SaveVersion": 1
             }

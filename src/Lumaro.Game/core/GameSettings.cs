@@ -19,6 +19,8 @@ public sealed record GameSettings
     public string? ContentHttpsUrl { get; init; }
     /// <summary>User-data server base URL (scheme, host and port, no trailing "/").</summary>
     public string UserUrl { get; init; } = "http://127.0.0.1:8701";
+    /// <summary>Base URL of the host of the terms and privacy texts (no trailing "/"); null means the content server.</summary>
+    public string? PolicyUrl { get; init; }
     /// <summary>Key text of the data files (32 ASCII characters).</summary>
     public string AesKey { get; init; } = "Qe4Tz8LrPw2Nh7Vd5Kx1Gm9Bc3Jf6Ysu";
     /// <summary>The 16 IV bytes of the data files, shared with the content pipeline.</summary>
@@ -48,6 +50,9 @@ public sealed record GameSettings
 
     /// <summary>The HTTPS base actually used.</summary>
     public string EffectiveContentHttpsUrl => ContentHttpsUrl ?? WithHttps(ContentUrl);
+
+    /// <summary>The policy host actually used.</summary>
+    public string EffectivePolicyUrl => PolicyUrl ?? ContentUrl;
 
     /// <summary>The settings in force (the defaults until <see cref="Load(string[])"/> runs).</summary>
     public static GameSettings Current { get; set; } = new();
@@ -90,6 +95,7 @@ public sealed record GameSettings
         if (Text(o, "contentUrl") is { } c) s = s with { ContentUrl = Url(c) };
         if (Text(o, "contentHttpsUrl") is { } ch) s = s with { ContentHttpsUrl = Url(ch) };
         if (Text(o, "userUrl") is { } u) s = s with { UserUrl = Url(u) };
+        if (Text(o, "policyUrl") is { } pu) s = s with { PolicyUrl = Url(pu) };
         if (Text(o, "aesKey") is { } k)
         {
             if (k.Length == 0) throw new InvalidDataException("aesKey is empty");

@@ -33,7 +33,7 @@ public static class GameScene
     // Each yield ends a step of a few milliseconds: built ahead, one step a frame keeps the panel's frames short.
     private static IEnumerable<object?> Steps(Action<GameManager>? built)
     {
-        var palette = GameServices.Get<IScenePalette>().Current;
+        var palette = GameServices.Get<IScenePalette>().ForRun();
         var marks = RunPalette.Current;
         var materials = SceneMaterials.Make(palette.Road);
         SetUpLighting(palette.Lights);

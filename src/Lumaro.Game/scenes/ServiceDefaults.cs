@@ -4,6 +4,7 @@ using Lumaro.Game.Content;
 using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay.Look;
+using Lumaro.Game.Progress;
 
 namespace Lumaro.Game.Scenes;
 
@@ -25,6 +26,6 @@ internal static class ServiceDefaults
         GameServices.SetDefault<IRunLauncher>(new PanelRunLauncher());
         // The executable replaces it with the content tools' importer.
         GameServices.SetDefault<ISongImporter>(new NoSongImporter());
-        GameServices.SetDefault<IScenePalette>(new BuiltInScenePalette());
+        GameServices.SetDefault<IScenePalette>(new ThemedScenePalette(new Random()));
     }
 }

@@ -24,6 +24,6 @@ public sealed class HostStaticsTests
         Assert.False(GameServices.Get<IPanels>() is FakePanels, "the host's game opens its real panels");
         Assert.NotSame(oldManager, h.UI);
         Assert.IsType<SettingPanel>(h.UI.ShowPanel(UIType.SETTING, false));
-        Assert.False(UIManager.HasPanel(UIType.RATE), "a screen this build does not have has no template");
+        Assert.IsType<RatePanel>(h.UI.ShowPanel(UIType.RATE, false));
     }
 }

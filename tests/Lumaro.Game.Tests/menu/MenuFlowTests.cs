@@ -1,5 +1,6 @@
 using Lumaro.Engine;
 using Xunit;
+using Lumaro.Game.Progress;
 using Xunit.Abstractions;
 using UIType = Lumaro.Game.Core.UIManager.UIType;
 using Lumaro.Game.Content;
@@ -41,6 +42,13 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Equal(gm.Score, gm.CurrentSong.LevelScore);
         Assert.Equal(gm.Score, PlayerPrefs.GetInt(gm.CurrentSong.LevelID + SongData.ScoreKey, 0));
         h.Platform.Advance(2.5);
+        // Outside the first run the rating prompt follows the results; the player puts it off.
+        if (h.UI.IsActive(UIType.RATE))
+        {
+            h.Click(h.Panel<RatePanel>(UIType.RATE).view.notText!.transform);
+            h.Platform.Advance(0.5);
+            Assert.False(h.UI.IsActive(UIType.RATE), "Not now closes the prompt");
+        }
         var panel = h.Panel<GameOverPanel>(UIType.GAMEOVER);
         Assert.Equal(gm.Score.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), panel.scoreText!.text);
         Assert.Equal(ResultsRules.ShownCount(gm.Star), panel.starObjs.Count(s => s.transform.Find("Ui_gameover_star1")!.gameObject.activeSelf));
