@@ -19,8 +19,8 @@ internal static class GamePanels
     internal static readonly PanelRow[] Rows =
     {
         new(UIType.SETTING, "SetPanel", CloseByBack: true, SettingPanelTemplate.Build),
-        new(UIType.COINSHOP, "CoinShopPanel", CloseByBack: true),
-        new(UIType.LIFESHOP, "LifeShopPanel", CloseByBack: true),
+        new(UIType.COINSHOP, "CoinShopPanel", CloseByBack: true, CoinShopTemplate.Build),
+        new(UIType.LIFESHOP, "LifeShopPanel", CloseByBack: true, LifeShopTemplate.Build),
         new(UIType.MAIN, "MainView", CloseByBack: false, MainViewTemplate.Build),
         new(UIType.THEME_MAIN, "ThemePanel", CloseByBack: false),
         new(UIType.GAMEOVER, "GameOverPanel", CloseByBack: true, GameOverPanelTemplate.Build),
