@@ -30,7 +30,7 @@ internal static class GamePanels
         new(UIType.MOREGAME, "MoreGamePanel", CloseByBack: true),
         new(UIType.RANK, "RankPanel", CloseByBack: true, RankPanelTemplate.Build),
         new(UIType.RATE, "RatePanel", CloseByBack: true),
-        new(UIType.DAILY, "DailyPanel", CloseByBack: false),
+        new(UIType.DAILY, "DailyPanel", CloseByBack: false, DailyPanelTemplate.Build),
         new(UIType.TASK, "TaskPanel", CloseByBack: true),
         new(UIType.TRIAL, "TrialPanel", CloseByBack: false),
         new(UIType.MATCH, "MatchPanel", CloseByBack: false),
