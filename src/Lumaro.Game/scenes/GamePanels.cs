@@ -31,7 +31,7 @@ internal static class GamePanels
         new(UIType.RANK, "RankPanel", CloseByBack: true, RankPanelTemplate.Build),
         new(UIType.RATE, "RatePanel", CloseByBack: true),
         new(UIType.DAILY, "DailyPanel", CloseByBack: false, DailyPanelTemplate.Build),
-        new(UIType.TASK, "TaskPanel", CloseByBack: true),
+        new(UIType.TASK, "TaskPanel", CloseByBack: true, TaskPanelTemplate.Build),
         new(UIType.TRIAL, "TrialPanel", CloseByBack: false),
         new(UIType.MATCH, "MatchPanel", CloseByBack: false),
         new(UIType.BATTLEEND, "BattleEndPanel", CloseByBack: true),
