@@ -35,7 +35,7 @@ internal static class GamePanels
         new(UIType.TRIAL, "TrialPanel", CloseByBack: false),
         new(UIType.MATCH, "MatchPanel", CloseByBack: false),
         new(UIType.BATTLEEND, "BattleEndPanel", CloseByBack: true),
-        new(UIType.CHALLENGE, "ChallengePanel", CloseByBack: true),
+        new(UIType.CHALLENGE, "ChallengePanel", CloseByBack: true, ChanllengePanelTemplate.Build),
         new(UIType.WARNING, "WarningPanel", CloseByBack: true, WarnPanel.Build),
         new(UIType.GUIDER, "GuiderPanel", CloseByBack: true),
         new(UIType.PROTOCO, "ProtocolPanel", CloseByBack: false, ProtocolPanelTemplate.Build),
