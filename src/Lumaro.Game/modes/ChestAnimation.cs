@@ -77,7 +77,7 @@ public sealed class ChestAnimation : Component
                 transform.localScale = Vector3.One;
                 body.anchoredPosition = new Vector2(shake, 0);
                 SetLid(110 * up, -28 * up);
-                glow.localScale = Vector3.One * (0.35f + 1.1f * up);
+                glow.localScale = Vector3.One * (0.35f + 0.6f * up);
                 break;
         }
     }

@@ -7,7 +7,7 @@ namespace Lumaro.Game.Modes;
 /// <summary>The template "UIPanel/DailyPanel": the balance, the chest, the video offer and, a second later, the plain collect.</summary>
 public static class DailyPanelTemplate
 {
-    private static readonly Color Wood = new(0.55f, 0.3f, 0.16f), WoodDark = new(0.38f, 0.2f, 0.1f), Light = new(1f, 0.9f, 0.5f, 0.55f);
+    private static readonly Color Wood = new(0.55f, 0.3f, 0.16f), WoodDark = new(0.38f, 0.2f, 0.1f), Light = new(1f, 0.9f, 0.5f, 0.3f);
 
     public static GameObject Build(Transform? parent)
     {
