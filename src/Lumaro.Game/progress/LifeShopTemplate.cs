@@ -19,8 +19,7 @@ public static class LifeShopTemplate
         panel.canvasGroup = group;
 
         panel.coinText = PanelKit.Counter("coin", frame, "icon_coin", new Vector2(-110, 160), 200);
-        var coinPlus = PanelKit.IconButton("coinShopBtn", frame, "icon_coin", new Vector2(20, 160), 48, PanelStyle.Coin, panel.CoinShop);
-        coinPlus.name = "coinShopBtn";
+        PanelKit.Button("coinShopBtn", frame, "+", new Vector2(20, 160), new Vector2(48, 48), PanelStyle.Coin, panel.CoinShop);
         panel.lifeText = PanelKit.Counter("life", frame, "icon_energy", new Vector2(130, 160), 150, GameStrings.unlimited);
         PanelKit.Picture("energy", frame, "icon_energy", new Vector2(0, 40), new Vector2(120, 120));
         panel.timeText = PanelKit.Label("timeText", frame, "", PanelStyle.BodySize, PanelStyle.Muted, new Vector2(0, -40), new Vector2(300, 36));
