@@ -26,15 +26,15 @@ public static class ChanllengePanelTemplate
         var content = PanelKit.Rect("content", frame, Vector2.Zero, new Vector2(640, 1040));
         panel.playGroup = content.gameObject;
 
-        var disc = PanelKit.Box("disc", content, new Vector2(0, 285), new Vector2(300, 300), PanelStyle.FrameEdge, 150);
+        var disc = PanelKit.Box("disc", content, new Vector2(0, 270), new Vector2(280, 280), PanelStyle.FrameEdge, 140);
         disc.raycastTarget = false;
-        panel.songPic = PanelKit.Picture("songPic", disc.transform, "default_cover", Vector2.Zero, new Vector2(288, 288));
+        panel.songPic = PanelKit.Picture("songPic", disc.transform, "default_cover", Vector2.Zero, new Vector2(268, 268));
         var listen = PanelKit.Box("listenBtn", disc.transform, Vector2.Zero, new Vector2(110, 110), new Color(0, 0, 0, 0), 55);
         listen.gameObject.AddComponent<Button>().onClick.AddListener(panel.PlayListenMusic);
         panel.listenBtn = listen;
         panel.listenIcon = PanelKit.Picture("listen", listen.transform, "icon_play", Vector2.Zero, new Vector2(64, 64)).gameObject;
         panel.pauseIcon = PanelKit.Picture("pause", listen.transform, "icon_pause", Vector2.Zero, new Vector2(64, 64)).gameObject;
-        panel.musicAnim = PanelKit.Picture("musicAnim", disc.transform, "icon_music", new Vector2(120, 120), new Vector2(48, 48), PanelStyle.Accent).gameObject;
+        panel.musicAnim = PanelKit.Picture("musicAnim", disc.transform, "icon_music", new Vector2(112, 112), new Vector2(48, 48), PanelStyle.Accent).gameObject;
         panel.pauseIcon.SetActive(false);
         panel.musicAnim.SetActive(false);
         panel.songNameText = PanelKit.FitLabel("songName", content, "", PanelStyle.HeadingSize, Color.white, new Vector2(0, 100), new Vector2(560, 50), bold: true);
