@@ -5,7 +5,9 @@ using Lumaro.Game.Core;
 using Lumaro.Game.Core.Files;
 using Lumaro.Game.Modes;
 using Lumaro.Game.Player;
+using Lumaro.Game.Content.Download;
 using Lumaro.Game.Tests.Content;
+using Lumaro.Game.Tests.Content.Download;
 using Lumaro.Game.Tests.Core;
 
 namespace Lumaro.Game.Tests.Modes;
@@ -14,9 +16,12 @@ namespace Lumaro.Game.Tests.Modes;
 public sealed class ChanllengePanelTests : IDisposable
 {
     private readonly ServicesHost host = new();
+    private readonly ContentServer server = new() { NotFound = true };
+    private readonly GameSettings oldSettings = GameSettings.Current;
 
     public ChanllengePanelTests()
     {
+        GameSettings.Current = new GameSettings { ContentUrl = server.Url, ContentHttpsUrl = server.Url };
         _ = ChallengeManager.Instance;
         PlayerPrefs.DeleteAll();
         PlayerLocalData.Coin = 0;
@@ -24,7 +29,13 @@ public sealed class ChanllengePanelTests : IDisposable
         ChallengeManager.Instance.Load();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        DownloadMgr.Instance.ClearAllDownloads();
+        GameSettings.Current = oldSettings;
+        server.Dispose();
+        host.Dispose();
+    }
 
     private ChanllengePanel Show()
     {
@@ -70,5 +81,35 @@ public sealed class ChanllengePanelTests : IDisposable
         p.AchieveBtnClick();
         p.PlayBtnClick();
         Assert.True(host.UI.IsActive(UIType.CHALLENGE));
+    }
+
+    [Fact]
+    public void A_broken_cached_picture_shows_the_default_and_goes_so_it_is_fetched_again()
+    {
+        var song = ChallengeManager.Instance.GetTodaySong()!;
+        DataHost.WriteRaw(ChanllengePanel.PicturePath(song), "not a picture");
+        var p = Show();
+        Assert.Same(p.deSongPic, p.songPic!.sprite);
+        Assert.False(File.Exists(ChanllengePanel.PicturePath(song)));
+    }
+
+    [Fact]
+    public void A_second_press_stops_the_preview_and_a_failed_download_says_the_music_is_loading()
+    {
+        var p = Show();
+        var bgm = new List<bool>();
+        EventManager<MainSceneEvent, bool>.AddListener(MainSceneEvent.PayBgm, p, (_, play) => bgm.Add(play));
+        p.PlayListenMusic();
+        Assert.True(p.isPlay);
+        p.PlayListenMusic();
+        Assert.False(p.isPlay);
+        Assert.Equal(new[] { false, true }, bgm);
+
+        p.PlayListenMusic();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (p.isPlay && watch.Elapsed.TotalSeconds < 20) { host.Platform.Step(); Thread.Sleep(5); }
+        Assert.False(p.isPlay, "the preview stops when its download fails");
+        Assert.Equal("The music is loading", ((TipPanel)host.UI.GetPanel(UIType.TIP)!).tipText!.text);
+        Assert.True(bgm[^1], "the menu music comes back");
     }
 }
