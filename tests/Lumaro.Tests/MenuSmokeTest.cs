@@ -53,8 +53,10 @@ public sealed class MenuSmokeTest
         string dir = ReturningPlayer();
         string Shot(string name) => Path.Combine(dir, name + ".png");
         // Canvas units (720 x 1280): the first row's trophy, the list, the Hot tab, the first row's Play, the road,
-        // the results' Home.
+        // the results' Home. A new day's chest greets the player first: its close button.
         File.WriteAllText(Path.Combine(dir, "script.txt"), $"""
+            9.0 press 609 281
+            9.15 release 609 281
             10.0 shot {Shot("menu")}
             10.5 press 544 792
             10.65 release 544 792

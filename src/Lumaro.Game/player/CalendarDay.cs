@@ -28,6 +28,16 @@ public static class CalendarDay
     /// <summary>The moment stored under <paramref name="key"/>, or 1970-01-01 00:00:00.</summary>
     public static DateTime Read(string key) => Parse(PlayerPrefs.GetString(key, MissingText));
 
+    /// <summary>The moment stored under <paramref name="key"/>; false when text is stored that the current culture cannot read
+    /// (a change of the device language), so the caller can decide instead of taking it for 1970.</summary>
+    public static bool TryRead(string key, out DateTime moment)
+    {
+        var text = PlayerPrefs.GetString(key, MissingText);
+        if (DateTime.TryParse(string.IsNullOrEmpty(text) ? MissingText : text, CultureInfo.CurrentCulture, DateTimeStyles.None, out moment)) return true;
+        moment = Epoch;
+        return false;
+    }
+
     public static void Write(string key, DateTime moment) => PlayerPrefs.SetString(key, Format(moment));
 
     /// <summary>True when the current year is past the stored year, or else the current day of the year is past the stored one.</summary>

@@ -4,6 +4,7 @@ using Lumaro.Game.Content;
 using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay.Look;
+using Lumaro.Game.Modes;
 using Lumaro.Game.Progress;
 
 namespace Lumaro.Game.Scenes;
@@ -27,5 +28,7 @@ internal static class ServiceDefaults
         // The executable replaces it with the content tools' importer.
         GameServices.SetDefault<ISongImporter>(new NoSongImporter());
         GameServices.SetDefault<IScenePalette>(new ThemedScenePalette(new Random()));
+        GameServices.SetDefault<ITasks>(new TaskService());
+        GameServices.SetDefault<IDailySong>(new DailySongService());
     }
 }

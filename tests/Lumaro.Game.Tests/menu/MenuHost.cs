@@ -37,6 +37,8 @@ internal sealed class MenuHost : IDisposable
             PlayerLocalData.InitData();
             PlayerLocalData.SetAcceptProctol(1);
             PlayerLocalData.SetAcceptWarning(1);
+            // Today's chest is collected, so it does not cover the menu these tests press; its own tests open it.
+            PlayerLocalData.SetDailyTime(CalendarDay.Now);
             DataManager.Instance.fallDieCount = 0;
             RunLauncher.Autoplay = true;
         }

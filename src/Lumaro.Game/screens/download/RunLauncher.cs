@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Lumaro.Engine;
 using Lumaro.Game.Core;
+using Lumaro.Game.Modes;
 using Lumaro.Game.Gameplay;
 using Lumaro.Game.Content;
 
@@ -126,7 +127,8 @@ public sealed class RunLauncher : Component
     {
         foreach (var s in DataManager.Instance.SongDataList)
             if (s.SongName == title) return s;
-        return null;
+        // The daily songs are played like any other, also by their title.
+        return ChallengeManager.Instance.GetAllSongList().FirstOrDefault(s => s.SongName == title);
     }
 
     private static void Fail(string why)

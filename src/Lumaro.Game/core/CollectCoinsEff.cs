@@ -1,9 +1,8 @@
 using System.Numerics;
 using Lumaro.Engine;
-using Lumaro.Game.Core;
 using Lumaro.Game.Core.Panels;
 
-namespace Lumaro.Game.Menu;
+namespace Lumaro.Game.Core;
 
 /// <summary>Ten coins that burst out around a point, pop, and fly one after another into the coin counter, which
 /// bounces as each lands.</summary>
