@@ -45,6 +45,9 @@ public sealed record GameSettings
     public string? AdVideoUrl { get; init; }
     /// <summary>The package of the app the in-house video advertises (its store link).</summary>
     public string OurAdsPackage { get; init; } = "com.quorel.orbitbloom";
+    /// <summary>The promotion server's base (ending in "/"): the catalogue is "V2/GameAndroid.xml" under it, the pictures' paths are relative to it; null means the content URL plus "/promotion/".</summary>
+    public string? PromotionUrl { get; init; }
+    public string EffectivePromotionUrl => PromotionUrl ?? ContentUrl + "/promotion/";
     /// <summary>The ad clips' base actually used.</summary>
     public string EffectiveAdVideoUrl => AdVideoUrl ?? ContentUrl + "/ads";
 
@@ -132,6 +135,7 @@ public sealed record GameSettings
         if (Text(o, "mainAdFill") is { } mf) s = s with { MainAdFill = mf };
         if (Text(o, "backupAdFill") is { } bf) s = s with { BackupAdFill = bf };
         if (Text(o, "ourAdsPackage") is { } op) s = s with { OurAdsPackage = op };
+        if (Text(o, "promotionUrl") is { } pu) s = s with { PromotionUrl = Url(pu) + "/" };
         if (Text(o, "adVideoUrl") is { } av) s = s with { AdVideoUrl = Url(av) };
         if (o.TryGetPropertyValue("targetFps", out var fps) && fps != null)
         {
