@@ -9,15 +9,14 @@ namespace Lumaro.Game.Ads;
 /// is fetched (a document with a DTD is refused); a package name that could not be a file name ends the parse, as a
 /// missing child does, keeping the apps read before it.
 /// </summary>
-public static partial class PromoCatalogueXml
+public static class PromoCatalogueXml
 {
     private static readonly string[] Children = { "title", "info", "packagename", "icon_imagePath", "icon_gifPath", "icon_bannerPath" };
 
-    [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+$")]
-    private static partial Regex PackagePattern();
+    private static readonly Regex PackagePattern = new(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+$", RegexOptions.CultureInvariant);
 
     /// <summary>Whether <paramref name="name"/> is a package name (letters, digits, "_" in dotted parts), safe in a file name.</summary>
-    public static bool IsPackageName(string name) => name.Length <= 200 && PackagePattern().IsMatch(name);
+    public static bool IsPackageName(string name) => name.Length <= 200 && PackagePattern.IsMatch(name);
 
     /// <summary>Adds the apps of <paramref name="xml"/> to <paramref name="into"/> in document order; returns the fault, or null.</summary>
     public static string? Parse(string xml, List<AppData> into)

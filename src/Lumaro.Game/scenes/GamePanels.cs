@@ -28,7 +28,7 @@ internal static class GamePanels
         new(UIType.REVIVE, "RevivePanel", CloseByBack: false, RevivePanelTemplate.Build),
         new(UIType.DOWNLOAD, "DownLoadPanel", CloseByBack: false, DownLoadPanelTemplate.Build),
         new(UIType.TIP, "TipPanel", CloseByBack: false, TipPanel.Build),
-        new(UIType.MOREGAME, "MoreGamePanel", CloseByBack: true),
+        new(UIType.MOREGAME, "MoreGamePanel", CloseByBack: true, MoreGamePanelTemplate.Build),
         new(UIType.RANK, "RankPanel", CloseByBack: true, RankPanelTemplate.Build),
         new(UIType.RATE, "RatePanel", CloseByBack: true),
         new(UIType.DAILY, "DailyPanel", CloseByBack: false),

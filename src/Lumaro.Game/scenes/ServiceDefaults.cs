@@ -25,6 +25,7 @@ internal static class ServiceDefaults
         GameServices.SetDefault<IMainAdNetwork>(new DesktopMainAdNetwork());
         GameServices.SetDefault<IBackupAdNetwork>(new DesktopBackupAdNetwork());
         GameServices.SetDefault<IAdScreen>(new AdsPanelScreen());
+        GameServices.SetDefault<IPromotion>(new PromoCatalogue());
         GameServices.SetDefault<IRunLauncher>(new PanelRunLauncher());
         // The executable replaces it with the content tools' importer.
         GameServices.SetDefault<ISongImporter>(new NoSongImporter());
