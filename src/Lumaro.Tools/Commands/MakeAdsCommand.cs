@@ -3,8 +3,8 @@ using Lumaro.Tools.Content.Video;
 
 namespace Lumaro.Tools.Commands;
 
-/// <summary>"make-ad-clips": writes the in-house video and the two networks' rewarded clips into the repository.</summary>
-public static class MakeAdClipsCommand
+/// <summary>"make-ads": writes the in-house video, the two networks' rewarded clips and the promotion catalogue into the repository.</summary>
+public static class MakeAdsCommand
 {
     public static int Run(string[] args)
     {
@@ -17,6 +17,8 @@ public static class MakeAdClipsCommand
             File.WriteAllBytes(path, bytes);
             Console.WriteLine($"{plan.Path}: {plan.App}, {plan.Seconds} s, {bytes.Length / 1024} KiB");
         }
+        Content.Promotion.PromoCatalogueMaker.Write(Path.Combine(root, "content", "server"));
+        Console.WriteLine($"content/server/promotion: {Content.Promotion.PromoApp.All.Length} apps");
         return 0;
     }
 }
