@@ -23,7 +23,8 @@ public sealed class AppIcon : Component
 
     protected override void Start()
     {
-        if (group != null) group.alpha = 0;
+        // A tile refreshed before its first frame keeps the picture it already shows.
+        if (group != null && curApp == null) group.alpha = 0;
         button?.onClick.AddListener(LinkToAppStore);
         nameText?.gameObject.SetActive(isShowName);
         adImage?.SetActive(isShowAD);
