@@ -63,6 +63,8 @@ public sealed class LaunchOptions
         "  --window-size WxH       window: its size in pixels at start (default 540x960)\n" +
         "  --fps N                 window: frame-rate cap (0 = uncapped; default: the game's own)\n" +
         "  --vsync                 window: wait for the display's vertical sync\n" +
+        "  --main-ad-fill FILL     the first ad network: fill, fail-high, fail-high-mid, fail or off\n" +
+        "  --backup-ad-fill FILL   the second ad network: fill, fail or off\n" +
         "  --antialias MODE        window: edge smoothing, auto (default: fxaa on a graphics card), off, fxaa or msaa\n" +
         "  --show-fps              draw the frame rate at the top left\n" +
         "  --help                  this text";
@@ -104,6 +106,12 @@ public sealed class LaunchOptions
                 case "--content-url": o.ContentUrl = HttpUrl(a, Next()); break;
                 case "--content-https-url": o.ContentHttpsUrl = HttpUrl(a, Next()); break;
                 case "--user-url": o.UserUrl = HttpUrl(a, Next()); break;
+                case "--main-ad-fill" or "--backup-ad-fill":
+                    string fill = Next();
+                    // The settings read the value themselves; here it is only checked.
+                    if (fill is not ("fill" or "fail-high" or "fail-high-mid" or "fail" or "off"))
+                        throw new ArgumentException($"{a} is {Lumaro.Game.Ads.AdFills.Choices}, not \"{fill}\"");
+                    break;
                 case "--play": o.PlaySong = Next(); break;
                 case "--mode":
                     o.Mode = Next();

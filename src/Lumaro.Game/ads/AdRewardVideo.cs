@@ -2,11 +2,10 @@ using Lumaro.Game.Core;
 
 namespace Lumaro.Game.Ads;
 
-/// <summary>Rewarded videos through the ad facade; without the facade every video fails.</summary>
+/// <summary>Rewarded videos through the ad facade; before the facade is set up every video fails.</summary>
 public sealed class AdRewardVideo : IRewardVideo
 {
-    // TODO: the facade's own showing flag once its videos play.
-    public bool IsShowing => false;
+    public bool IsShowing => OurAdsManager.IsAdShowing();
 
     public void ShowRewardVideo(string placement, Action<bool> done)
     {

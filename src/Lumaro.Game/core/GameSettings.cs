@@ -39,6 +39,20 @@ public sealed record GameSettings
     /// <summary>The store web page of an app: "{0}" stands for its package name.</summary>
     public string StoreUrl { get; init; } = "https://store.example.com/apps/details?id={0}";
 
+    /// <summary>Whether the first ad network fills ("fill", "fail-high", "fail-high-mid", "fail", "off").</summary>
+    public string MainAdFill { get; init; } = "fill";
+    /// <summary>Whether the second ad network fills, as <see cref="MainAdFill"/>; "off" leaves it out.</summary>
+    public string BackupAdFill { get; init; } = "fill";
+    /// <summary>Where the ad networks' clips are served; null means the content URL plus "/ads".</summary>
+    public string? AdVideoUrl { get; init; }
+    /// <summary>The package of the app the in-house video advertises (its store link).</summary>
+    public string OurAdsPackage { get; init; } = "com.quorel.orbitbloom";
+    /// <summary>The promotion server's base (ending in "/"): the catalogue is "V2/GameAndroid.xml" under it, the pictures' paths are relative to it; null means the content URL plus "/promotion/".</summary>
+    public string? PromotionUrl { get; init; }
+    public string EffectivePromotionUrl => PromotionUrl ?? ContentUrl + "/promotion/";
+    /// <summary>The ad clips' base actually used.</summary>
+    public string EffectiveAdVideoUrl => AdVideoUrl ?? ContentUrl + "/ads";
+
     /// <summary>Window frame-rate cap in frames per second, 0 for none; null leaves each scene's own rate.</summary>
     public int? TargetFps { get; init; }
     /// <summary>Whether the window waits for the display's vertical sync.</summary>
@@ -124,6 +138,11 @@ public sealed record GameSettings
             Url(store.Replace("{0}", "x", StringComparison.Ordinal));
             s = s with { StoreUrl = store };
         }
+        if (Text(o, "mainAdFill") is { } mf) s = s with { MainAdFill = mf };
+        if (Text(o, "backupAdFill") is { } bf) s = s with { BackupAdFill = bf };
+        if (Text(o, "ourAdsPackage") is { } op) s = s with { OurAdsPackage = op };
+        if (Text(o, "promotionUrl") is { } pu) s = s with { PromotionUrl = Url(pu) + "/" };
+        if (Text(o, "adVideoUrl") is { } av) s = s with { AdVideoUrl = Url(av) };
         if (o.TryGetPropertyValue("targetFps", out var fps) && fps != null)
         {
             if (fps is not JsonValue fv || !fv.TryGetValue<int>(out int f) || f < 0)
@@ -163,6 +182,8 @@ public sealed record GameSettings
                 case "--content-url": s = s with { ContentUrl = Url(args[++i]) }; break;
                 case "--content-https-url": s = s with { ContentHttpsUrl = Url(args[++i]) }; break;
                 case "--user-url": s = s with { UserUrl = Url(args[++i]) }; break;
+                case "--main-ad-fill": s = s with { MainAdFill = args[++i] }; break;
+                case "--backup-ad-fill": s = s with { BackupAdFill = args[++i] }; break;
             }
         }
         return s;

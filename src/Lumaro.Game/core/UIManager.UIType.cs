@@ -27,6 +27,7 @@ public sealed partial class UIManager
         WARNING = 20,
         GUIDER = 21,
         PROTOCO = 22,
+        ADS = 23,
     }
 
     /// <summary>Template name per panel type, indexed by <see cref="UIType"/>, as the panel table lists them; slots 1

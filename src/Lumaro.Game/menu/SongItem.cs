@@ -126,6 +126,7 @@ public sealed partial class SongItem : Component
         {
             adItemNode?.SetActive(true);
             songItemNode?.SetActive(false);
+            if (curSong != data) view?.adItem?.RereshData();
             curSong = data;
             idx = index;
             return;

@@ -1,3 +1,4 @@
+using Lumaro.Game.Ads;
 using System.Numerics;
 using Lumaro.Engine;
 using Lumaro.Game.Core.Panels;
@@ -90,8 +91,7 @@ public static class SongItemTemplate
         view.playLock = lockIcon.gameObject;
 
         var ad = PanelKit.Stretch("ad", root);
-        PanelKit.Box("bg", ad, Vector2.Zero, new Vector2(684, 124), PanelStyle.Inset, 24).raycastTarget = false;
-        PanelKit.FitLabel("text", ad, "More games are on their way", PanelStyle.BodySize, PanelStyle.Muted, Vector2.Zero, new Vector2(600, 44));
+        view.adItem = AdItemTemplate.Build(ad, new Vector2(684, 124));
         ad.gameObject.SetActive(false);
         view.ad = ad.gameObject;
 

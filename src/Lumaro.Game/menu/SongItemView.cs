@@ -10,6 +10,7 @@ public sealed class SongItemView : Component
 {
     /// <summary>The song card and the advertisement tile shown instead of it.</summary>
     public GameObject song = null!, ad = null!;
+    public Lumaro.Game.Ads.AdItem? adItem;
     public Image cover = null!;
     public Text title = null!;
     public GameObject badgeNew = null!, badgeHot = null!, badgeImported = null!;

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Lumaro.Game.Screens.Download;
+using Lumaro.Game.Ads;
 using Lumaro.Game.Core;
 using Lumaro.Game.Screens.Results;
 using Lumaro.Game.Menu;
@@ -27,7 +28,7 @@ internal static class GamePanels
         new(UIType.REVIVE, "RevivePanel", CloseByBack: false, RevivePanelTemplate.Build),
         new(UIType.DOWNLOAD, "DownLoadPanel", CloseByBack: false, DownLoadPanelTemplate.Build),
         new(UIType.TIP, "TipPanel", CloseByBack: false, TipPanel.Build),
-        new(UIType.MOREGAME, "MoreGamePanel", CloseByBack: true),
+        new(UIType.MOREGAME, "MoreGamePanel", CloseByBack: true, MoreGamePanelTemplate.Build),
         new(UIType.RANK, "RankPanel", CloseByBack: true, RankPanelTemplate.Build),
         new(UIType.RATE, "RatePanel", CloseByBack: true, RatePanelTemplate.Build),
         new(UIType.DAILY, "DailyPanel", CloseByBack: false, DailyPanelTemplate.Build),
@@ -39,6 +40,7 @@ internal static class GamePanels
         new(UIType.WARNING, "WarningPanel", CloseByBack: true, WarnPanel.Build),
         new(UIType.GUIDER, "GuiderPanel", CloseByBack: true),
         new(UIType.PROTOCO, "ProtocolPanel", CloseByBack: false, ProtocolPanelTemplate.Build),
+        new(UIType.ADS, "AdsPanel", CloseByBack: false, AdsPanelTemplate.Build),
     };
 
     // Like the services, the table is there before any game code runs, whichever program loaded the game.

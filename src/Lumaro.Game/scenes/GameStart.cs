@@ -23,6 +23,7 @@ public static class GameStart
     {
         AudioDecoders.Register();
         PictureDecoders.Register();
+        VideoDecoder.Register();
         PanelTable.RegisterTemplates();
         CollectCoinsEff.Register();
         GameScene.Register();

@@ -24,6 +24,10 @@ internal static class ServiceDefaults
     {
         CoreServices.InstallDefaults();
         GameServices.SetDefault<IRewardVideo>(new AdRewardVideo());
+        GameServices.SetDefault<IMainAdNetwork>(new DesktopMainAdNetwork());
+        GameServices.SetDefault<IBackupAdNetwork>(new DesktopBackupAdNetwork());
+        GameServices.SetDefault<IAdScreen>(new AdsPanelScreen());
+        GameServices.SetDefault<IPromotion>(new PromoCatalogue());
         GameServices.SetDefault<IRunLauncher>(new PanelRunLauncher());
         // The executable replaces it with the content tools' importer.
         GameServices.SetDefault<ISongImporter>(new NoSongImporter());

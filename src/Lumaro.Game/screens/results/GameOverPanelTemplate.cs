@@ -1,3 +1,4 @@
+using Lumaro.Game.Ads;
 using System.Numerics;
 using Lumaro.Engine;
 using Lumaro.Game.Core.Panels;
@@ -66,6 +67,12 @@ public static class GameOverPanelTemplate
         panel.coinObj = coinIcon.gameObject;
         var promo = PanelKit.Box("adItem", frame, new Vector2(0, 44), new Vector2(150, 64), PanelStyle.Inset, 20);
         promo.raycastTarget = false;
+        var promoIcon = AppIconTemplate.Build(promo.transform, new Vector2(0.5f, 0.5f), new Vector2(-44, 4));
+        promoIcon.isShowName = false;
+        promoIcon.isShowNewIcon = false;
+        promoIcon.transform.localScale = new Vector3(0.36f);
+        promoIcon.gameObject.SetActive(true);
+        PanelKit.Label("more", promo.transform, "MORE\nGAMES", 18, PanelStyle.Muted, new Vector2(26, 0), new Vector2(90, 56), bold: true);
         promo.gameObject.SetActive(false);
         panel.adItem = promo.gameObject;
 
