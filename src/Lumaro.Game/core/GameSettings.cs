@@ -141,7 +141,7 @@ public sealed record GameSettings
         if (Text(o, "mainAdFill") is { } mf) s = s with { MainAdFill = mf };
         if (Text(o, "backupAdFill") is { } bf) s = s with { BackupAdFill = bf };
         if (Text(o, "ourAdsPackage") is { } op) s = s with { OurAdsPackage = op };
-        if (Text(o, "promotionUrl") is { } pu) s = s with { PromotionUrl = Url(pu) + "/" };
+        if (Text(o, "promotionUrl") is { } pr) s = s with { PromotionUrl = Url(pr) + "/" };
         if (Text(o, "adVideoUrl") is { } av) s = s with { AdVideoUrl = Url(av) };
         if (o.TryGetPropertyValue("targetFps", out var fps) && fps != null)
         {
