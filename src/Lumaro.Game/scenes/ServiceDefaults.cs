@@ -4,6 +4,7 @@ using Lumaro.Game.Content;
 using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay.Look;
+using Lumaro.Game.Modes;
 
 namespace Lumaro.Game.Scenes;
 
@@ -21,6 +22,7 @@ internal static class ServiceDefaults
     internal static void Install()
     {
         CoreServices.InstallDefaults();
+        GameServices.SetDefault<IBattle>(new BattleManager());
         GameServices.SetDefault<IRewardVideo>(new AdRewardVideo());
         GameServices.SetDefault<IRunLauncher>(new PanelRunLauncher());
         // The executable replaces it with the content tools' importer.
