@@ -17,6 +17,8 @@ public sealed class BattleManager : IBattle
     /// <summary>The one random source of the mode's rules; a seeded one replays a match exactly.</summary>
     public Random Random { get; }
     public List<BattleUserData> UserList { get; } = new(PLAYERNUM);
+    /// <summary>The title the next matching plays instead of drawing one (the command line's battle); used once.</summary>
+    public string? RequestedSong { get; set; }
     /// <summary>The strip of the game scene that is alive, if any.</summary>
     public BattleUILogic? Strip { get; set; }
 

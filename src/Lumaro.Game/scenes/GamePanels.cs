@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
+using Lumaro.Game.Screens.Battle;
 using Lumaro.Game.Screens.Results;
 using Lumaro.Game.Menu;
 using Lumaro.Game.Modes;
@@ -33,8 +34,8 @@ internal static class GamePanels
         new(UIType.DAILY, "DailyPanel", CloseByBack: false),
         new(UIType.TASK, "TaskPanel", CloseByBack: true),
         new(UIType.TRIAL, "TrialPanel", CloseByBack: false),
-        new(UIType.MATCH, "MatchPanel", CloseByBack: false),
-        new(UIType.BATTLEEND, "BattleEndPanel", CloseByBack: true),
+        new(UIType.MATCH, "MatchPanel", CloseByBack: false, MatchPanelTemplate.Build),
+        new(UIType.BATTLEEND, "BattleEndPanel", CloseByBack: true, BattleEndPanelTemplate.Build),
         new(UIType.CHALLENGE, "ChallengePanel", CloseByBack: true),
         new(UIType.WARNING, "WarningPanel", CloseByBack: true, WarnPanel.Build),
         new(UIType.GUIDER, "GuiderPanel", CloseByBack: true),
