@@ -22,7 +22,7 @@ public sealed class BattleEndPanel : UIBase
     public BattleSlotView[] persons = Array.Empty<BattleSlotView>();
     public Text? updateText, songText, againTipText;
     public RectTransform? songIcon;
-    public Button? againBtn;
+    public Button? againBtn, closeBtn;
     public List<GameObject> settlementObjs = new();
     public Sprite? deSp;
 

@@ -17,6 +17,8 @@ public static class BattleEndPanelTemplate
         var panel = root.gameObject.AddComponent<BattleEndPanel>();
         var frame = PanelKit.Dialog(root, Vector2.Zero, new Vector2(680, 960), "Battle Result", panel.CloseClick, out _);
         PanelFit.To(root, 1000);
+        // The kit's dialog makes its close button; the panel is handed it here, once.
+        panel.closeBtn = frame.Find("closeBtn")?.gameObject.GetComponent<Button>();
         panel.bgform = frame;
         panel.canvasGroup = group;
         panel.deSp = Resources.Load<Sprite>("Avatar/default");
