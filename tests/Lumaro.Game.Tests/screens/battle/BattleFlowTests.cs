@@ -41,6 +41,8 @@ public sealed class BattleFlowTests : IDisposable
 
     public void Dispose() => h.Dispose();
 
+    private int startedBefore;
+
     // A built-in song: the test has no content server to download a drawn one from.
     private const string song = "Paper Moons";
 
@@ -57,7 +59,7 @@ public sealed class BattleFlowTests : IDisposable
         Assert.Equal("Win: " + battle.UserList[3].winRate, match.persons[3].text!.text);
         Assert.Equal(song, match.curSong!.SongName);
         h.Until(() => GameManager.Instance is { IsOnlineMode: true, IsPlay: true }, "the online run", 60);
-        Assert.Equal(matchNumber, PlayerLocalData.BattleGameNum);
+        Assert.Equal(startedBefore + matchNumber, PlayerLocalData.BattleGameNum);
         var strip = GameManager.Instance!.battle!;
         Assert.True(strip.activeSelf, "the strip shows in an online run");
         Assert.False(GameManager.Instance.progressBg!.activeSelf, "the normal interface is hidden");
@@ -76,7 +78,8 @@ public sealed class BattleFlowTests : IDisposable
     {
         var view = (MainView)h.UI.ShowPanel(UIType.MAIN, false);
         h.Platform.Advance(1);
-        int coins = PlayerLocalData.Coin;
+        int coins = PlayerLocalData.Coin, wins = PlayerLocalData.BattleGameNumWin;
+        startedBefore = PlayerLocalData.BattleGameNum;
         battle.RequestedSong = song;
         h.Click(view.onlineBtn!.transform);
 
@@ -84,7 +87,7 @@ public sealed class BattleFlowTests : IDisposable
         int place = end.round!.userList.FindIndex(u => u.IsPlayer);
         int pay = place == 0 ? 20 : place == 1 ? 10 : 0;
         Assert.Equal(coins + GameManager.Instance!.ExtraCoinNum + pay, PlayerLocalData.Coin);
-        Assert.Equal(pay > 0 ? 1 : 0, PlayerLocalData.BattleGameNumWin);
+        Assert.Equal(wins + (pay > 0 ? 1 : 0), PlayerLocalData.BattleGameNumWin);
 
         h.Click(end.againBtn!.transform);
         Assert.True(end.round.myUserData!.isAgain);
