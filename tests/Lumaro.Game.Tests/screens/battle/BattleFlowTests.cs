@@ -102,4 +102,20 @@ public sealed class BattleFlowTests : IDisposable
         h.Until(() => SceneManager.GetActiveScene().name == MainScene.Name && h.UI.IsActive(UIType.MAIN), "the main menu");
         Assert.False(h.UI.IsActive(UIType.BATTLEEND));
     }
+
+    [Fact]
+    public void The_matching_lasts_5_to_10_seconds_and_draws_every_song_but_the_first()
+    {
+        var match = (MatchPanel)h.UI.ShowPanel(UIType.MATCH, false);
+        Assert.InRange(match.matchSucesTime, 5f, 10f);
+        var all = DataManager.Instance.GetAllSongList(SongDifficulty.Normal);
+        var drawn = new HashSet<string>();
+        for (int i = 0; i < 300; i++)
+        {
+            match.SelectSong();
+            drawn.Add(match.curSong!.SongName);
+        }
+        Assert.DoesNotContain(all[0].SongName, drawn);
+        Assert.Equal(all.Count - 1, drawn.Count);
+    }
 }
