@@ -140,7 +140,7 @@ public sealed class BattleEndRound
         int place = userList.FindIndex(static u => u.IsPlayer);
         PaidCoins = place == 0 ? firstCoins : place == 1 ? secondCoins : 0;
         if (PaidCoins == 0) return;
-        PlayerLocalData.Coin += PaidCoins;
+        PayCoins(PaidCoins);
         PlayerLocalData.BattleGameNumWin += 1;
         Paid?.Invoke("You got " + PaidCoins + " coins.");
     }
@@ -155,6 +155,9 @@ public sealed class BattleEndRound
         AgainTipVisible = true;
         AgainTip = "Wait for other players to finish.";
     }
+
+    /// <summary>The battle's one place that pays coins (the run's coins and the settlement's).</summary>
+    public static void PayCoins(int amount) => PlayerLocalData.Coin += amount;
 
     private void AnimateDots()
     {

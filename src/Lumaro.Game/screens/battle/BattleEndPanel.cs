@@ -48,7 +48,7 @@ public sealed class BattleEndPanel : UIBase
         if (againBtn != null) againBtn.interactable = true;
         int score = gm?.Score ?? 0;
         GameServices.Get<ITasks>().AddCompValueByType(TaskData.TaskType.SCORE, score);
-        PlayerLocalData.Coin += gm?.ExtraCoinNum ?? 0;
+        BattleEndRound.PayCoins(gm?.ExtraCoinNum ?? 0);
         foreach (var go in settlementObjs) go.SetActive(false);
         ShowChat();
         SetPersonData();
