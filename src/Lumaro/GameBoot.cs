@@ -1,4 +1,6 @@
 using Lumaro.Engine;
+using Lumaro.Game.Content;
+using Lumaro.Game.Screens.Battle;
 using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Core;
 using Lumaro.Game.Menu;
@@ -48,6 +50,8 @@ public static class GameBoot
         ShowFPS.Attach();
 
         if (options.Gallery) SceneManager.LoadScene(GalleryScene.Name);
+        else if (options.PlaySong != null && options.Mode == SongDifficulty.Online)
+            PressPlayWhenWarm.Attach(() => MatchPanel.PlayBattle(options.PlaySong, options.Autoplay));
         else if (options.PlaySong != null) PressPlayWhenWarm.Attach(() => RunLauncher.Play(options.PlaySong, options.Mode, options.Autoplay));
         else RunLauncher.Autoplay = options.Autoplay;
     }

@@ -49,7 +49,7 @@ public sealed class LaunchOptions
         "  --content-https-url URL its HTTPS form (audition clips)\n" +
         "  --user-url URL          user server address\n" +
         "  --play \"SONG TITLE\"     start a run of that song straight away\n" +
-        "  --mode normal|endless   the run's mode (with --play)\n" +
+        "  --mode normal|endless|online   the run's mode (with --play; online goes through a battle's matching)\n" +
         "  --autoplay              let the game steer by itself (demos, checks)\n" +
         "  --headless              no window: run the same loop on a manual clock\n" +
         "  --frames N              headless: stop after N frames\n" +
@@ -115,7 +115,7 @@ public sealed class LaunchOptions
                 case "--play": o.PlaySong = Next(); break;
                 case "--mode":
                     o.Mode = Next();
-                    if (o.Mode is not ("normal" or "endless")) throw new ArgumentException($"--mode is normal or endless, not \"{o.Mode}\"");
+                    if (o.Mode is not ("normal" or "endless" or "online")) throw new ArgumentException($"--mode is normal, endless or online, not \"{o.Mode}\"");
                     break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--screenshot": o.Screenshot = Next(); break;

@@ -58,4 +58,15 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("not in the catalogue", run.Err);
         Assert.Contains("started; data folder", File.ReadAllText(Path.Combine(data, "log.txt")));
     }
+
+    [Fact]
+    public void A_headless_battle_goes_through_matching_and_ends_by_itself_once_the_battle_end_settles()
+    {
+        var run = ExecutableRun.Run(new[] { "--play", "Paper Moons", "--mode", "online", "--autoplay", "--headless", "--data-dir", Path.Combine(dir, "data") },
+            TimeSpan.FromSeconds(180));
+
+        Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Err);
+        Assert.Matches(@"battle: place=[1-4] coins=(0|10|20)", run.Out);
+        Assert.Contains("song=\"Paper Moons\" mode=online end=finish", run.Out);
+    }
 }

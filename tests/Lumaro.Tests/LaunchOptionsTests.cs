@@ -27,7 +27,7 @@ public sealed class LaunchOptionsTests
     [Theory]
     [InlineData(new[] { "--frames" }, "needs a value")]
     [InlineData(new[] { "--frames", "-3" }, "whole number")]
-    [InlineData(new[] { "--mode", "fast" }, "normal or endless")]
+    [InlineData(new[] { "--mode", "fast" }, "normal, endless or online")]
     [InlineData(new[] { "--at", "soon" }, "number of seconds")]
     [InlineData(new[] { "--fullscreen" }, "unknown option")]
     [InlineData(new[] { "--fps", "max" }, "frames per second")]

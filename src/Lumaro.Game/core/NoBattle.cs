@@ -4,5 +4,6 @@ namespace Lumaro.Game.Core;
 public sealed class NoBattle : IBattle
 {
     public void Match(bool again) { }
+    public void BeginRun(bool online) { }
     public void UserListSort() { }
 }

@@ -109,7 +109,10 @@ public partial class GameManager
     {
         if (!isReborn)
         {
-            GameServices.Get<IPanels>().ShowPanel(ending.GiveUp(IsOnlineMode), false);
+            var panel = ending.GiveUp(IsOnlineMode);
+            // A death whose battle end waited for the terms marks the player out all the same.
+            if (panel == UIManager.UIType.BATTLEEND && EndReason != "finish") EventManager<GameSceneEvent>.PostNotification(GameSceneEvent.Death, this);
+            GameServices.Get<IPanels>().ShowPanel(panel, false);
             return;
         }
         roleControler?.IdleAction();

@@ -152,6 +152,7 @@ public partial class GameManager : Component
         }
 
         hud.battle?.SetActive(IsOnlineMode);
+        GameServices.Get<IBattle>().BeginRun(IsOnlineMode);
         // Before the first drag too: the guide run has no pause until the terms are accepted, and a battle none at all.
         hud.pauseButton?.SetActive(PlayerLocalData.IsAcceptProctol() && !IsOnlineMode);
 

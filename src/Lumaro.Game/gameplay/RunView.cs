@@ -60,8 +60,9 @@ public static class RunView
         hud.onlineCountDownView = view;
         count.gameObject.SetActive(false);
 
-        var battle = Place("battle", canvas, new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(680, 110));
-        Box("bg", battle, Vector2.Zero, new Vector2(680, 110), ink, 24);
+        // In place of the progress bar and the score, which an online run hides: the combo below stays clear.
+        var battle = Place("battle", canvas, new Vector2(0.5f, 1f), new Vector2(0, -118), new Vector2(700, 112));
+        Box("bg", battle, Vector2.Zero, new Vector2(700, 112), ink, 24);
         hud.battle = battle.gameObject;
         battle.gameObject.SetActive(false);
         return hud;

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Lumaro.Game.Screens.Download;
 using Lumaro.Game.Ads;
 using Lumaro.Game.Core;
+using Lumaro.Game.Screens.Battle;
 using Lumaro.Game.Screens.Results;
 using Lumaro.Game.Menu;
 using Lumaro.Game.Modes;
@@ -34,8 +35,8 @@ internal static class GamePanels
         new(UIType.DAILY, "DailyPanel", CloseByBack: false, DailyPanelTemplate.Build),
         new(UIType.TASK, "TaskPanel", CloseByBack: true, TaskPanelTemplate.Build),
         new(UIType.TRIAL, "TrialPanel", CloseByBack: false, TrialPanelTemplate.Build),
-        new(UIType.MATCH, "MatchPanel", CloseByBack: false),
-        new(UIType.BATTLEEND, "BattleEndPanel", CloseByBack: true),
+        new(UIType.MATCH, "MatchPanel", CloseByBack: false, MatchPanelTemplate.Build),
+        new(UIType.BATTLEEND, "BattleEndPanel", CloseByBack: true, BattleEndPanelTemplate.Build),
         new(UIType.CHALLENGE, "ChallengePanel", CloseByBack: true, ChanllengePanelTemplate.Build),
         new(UIType.WARNING, "WarningPanel", CloseByBack: true, WarnPanel.Build),
         new(UIType.GUIDER, "GuiderPanel", CloseByBack: true),

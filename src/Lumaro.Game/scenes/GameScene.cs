@@ -3,6 +3,7 @@ using Lumaro.Engine;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay;
 using Lumaro.Game.Gameplay.Look;
+using Lumaro.Game.Modes;
 
 namespace Lumaro.Game.Scenes;
 
@@ -145,6 +146,7 @@ public static class GameScene
         yield return null;
 
         gm.hud = RunView.Build(canvas.transform);
+        BuildBattleStrip(canvas, gm.hud);
         yield return null;
         FeedbackLook.Build(gm, levelGo.transform, canvas.transform, mainCamera.transform, palette.Feedback);
         gmGo.SetActive(true);
@@ -152,6 +154,16 @@ public static class GameScene
         tint.sky = bcam;
         (tint.fogShare, tint.skyShare, tint.flashShare) = (palette.Lights.FogTint, palette.Lights.SkyTint, palette.Lights.FlashTint);
         built?.Invoke(gm);
+    }
+
+    private static void BuildBattleStrip(GameObject canvas, RunHud hud)
+    {
+        var strip = canvas.AddComponent<BattleUILogic>();
+        strip.strip = hud.battle?.transform;
+        strip.item = BattleCardTemplate.Build;
+        strip.defaultAvatar = Resources.Load<Sprite>("Avatar/default");
+        if (hud.progressBg != null) strip.NormlModeUI.Add(hud.progressBg);
+        if (hud.scoreText != null) strip.NormlModeUI.Add(hud.scoreText.gameObject);
     }
 
     private static RunMusic MakeMusic(Transform parent)

@@ -23,6 +23,7 @@ internal static class ServiceDefaults
     internal static void Install()
     {
         CoreServices.InstallDefaults();
+        GameServices.SetDefault<IBattle>(new BattleManager());
         GameServices.SetDefault<IRewardVideo>(new AdRewardVideo());
         GameServices.SetDefault<IMainAdNetwork>(new DesktopMainAdNetwork());
         GameServices.SetDefault<IBackupAdNetwork>(new DesktopBackupAdNetwork());

@@ -33,8 +33,9 @@ public static class ContentPlan
         new(106, "Midnight Run", "Orvik Studio", Genre.DrumAndBass, 174, 90, false, SongHome.Daily),
     };
 
-    /// <summary>Robot avatar numbers that get a picture.</summary>
-    public static IEnumerable<int> RobotNumbers => Enumerable.Range(0, 40).Select(i => 500 + i * 12);
+    /// <summary>Robot avatar numbers that get a picture: every fourth of the 500 to 999 the battle and the boards draw
+    /// (the others show the default avatar).</summary>
+    public static IEnumerable<int> RobotNumbers => Enumerable.Range(0, 125).Select(i => 500 + i * 4);
 
     public const int NameCount = 2400;
     public const int SongKbps = 160;

@@ -13,7 +13,7 @@ internal static class GameLayers
         // The run, the templates and palettes of its look, and the modes it plays in.
         "gameplay", "gameplay/look", "modes",
         // The screens: settings, the menus, then the screens around a run that the others lead to.
-        "progress", "menu/role", "menu", "screens/download", "screens/results", "screens/startup",
+        "progress", "menu/role", "menu", "screens/download", "screens/results", "screens/battle", "screens/startup",
         // The scenes that put everything together.
         "scenes",
     };

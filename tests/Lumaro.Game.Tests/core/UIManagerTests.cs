@@ -34,8 +34,8 @@ public sealed class UIManagerTests : IDisposable
         Assert.Empty(host.UI.StackedPanels);
         host.UI.Preload(UIType.GAMEOVER);
         // A type with no template is no error: a build without that panel simply has none to make.
-        host.UI.Preload(UIType.BATTLEEND);
-        Assert.Null(host.UI.GetPanel(UIType.BATTLEEND));
+        host.UI.Preload((UIType)14);
+        Assert.Null(host.UI.GetPanel((UIType)14));
 
         var shown = Show(UIType.GAMEOVER);
         Assert.Same(made, shown);

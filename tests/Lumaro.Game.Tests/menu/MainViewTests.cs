@@ -61,15 +61,16 @@ public sealed class MainViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(20, "Get 21 stars to unlock!", "icon_lock")]
-    [InlineData(21, MenuPanels.comingSoon, "icon_battle")]
-    public void The_battle_opens_from_21_stars(int stars, string tip, string look)
+    [InlineData(20, "Get 21 stars to unlock!", "icon_lock", false)]
+    [InlineData(21, null, "icon_battle", true)]
+    public void The_battle_opens_from_21_stars(int stars, string? tip, string look, bool matching)
     {
         PlayerLocalData.PlayerStar = stars;
         view.RefreshUI();
         Assert.Equal(look, view.onlineBtn!.sprite!.name);
         view.BattleBtnClick();
         Assert.Equal(tip, Tip());
+        Assert.Equal(matching, h.UI.IsActive(UIType.MATCH));
     }
 
     [Fact]
