@@ -25,8 +25,11 @@ public sealed class RewardVideoWindowTest
             { "firstEnterGame": 1, "PlayerPower": 11, "PlayerCoin": 100, "PlayerIsFirstPlay": 0, "IsAcceptProctol": 1, "IsAcceptWarning": 1, "SaveVersion": 1 }
             """);
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        // Canvas units (720 x 1280): the coin video button under the menu runner; the video's close button.
+        // Canvas units (720 x 1280): the close button of the new day's chest, which greets the player first (closed, it
+        // pays nothing); the coin video button under the menu runner; the video's close button.
         File.WriteAllText(Path.Combine(dir, "script.txt"), $"""
+            9.0 press 609 281
+            9.15 release 609 281
             10.0 press 180 589
             10.15 release 180 589
             17.0 shot {Shot("playing")}
