@@ -23,12 +23,14 @@ public sealed class AppIconTests : IDisposable
     {
         GameSettings.Current = GameSettings.FromJson(new GameSettings(), "{\"promotionUrl\":\"http://127.0.0.1:9\"}");
         Application.UrlOpened += opened.Add;
+        PromoManager.ClearInstance();
     }
 
     public void Dispose()
     {
         Application.UrlOpened -= opened.Add;
         GameSettings.Current = oldSettings;
+        PromoManager.ClearInstance();
         host.Dispose();
     }
 
