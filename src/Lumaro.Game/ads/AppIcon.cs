@@ -6,6 +6,8 @@ namespace Lumaro.Game.Ads;
 /// <summary>
 /// One promoted app: its icon (made opaque once a picture arrives), its animated GIF with the icon blinking over it
 /// (fade out 1 s, away 5 s, back in 0.5 s, shown 2 s), its name and the "ad" and "new" markers; a tap opens its store page.
+/// As a banner (<see cref="isBanner"/>) it dresses its parent instead: the banner picture, the "title" and "Info" texts
+/// beside it and the "touchArea" button.
 /// </summary>
 public sealed class AppIcon : Component
 {
@@ -20,6 +22,7 @@ public sealed class AppIcon : Component
     public AppData? curApp { get; private set; }
     private FrameSequence? gif;
     private float gifClock, blinkClock;
+    private Button? boundTouchArea;
 
     protected override void Start()
     {
@@ -39,11 +42,12 @@ public sealed class AppIcon : Component
         int pick = isDefault ? promo.GetAppIndex() : index;
         if (pick < 0 || pick >= promo.appList.Count) return;
         index = pick;
-        promo.DownloadAppData(pick, (icon, isGif, _) =>
+        promo.DownloadAppData(pick, (icon, isGif, banner) =>
         {
             if (IsDestroyed) return;
             if (icon) RefreshIcon(promo, pick);
             if (isGif && isShowGif) RefreshGif(promo, pick);
+            if (banner && isShowGif && isBanner) RefreshBanner(promo, pick);
         });
     }
 
@@ -63,6 +67,22 @@ public sealed class AppIcon : Component
         try { gif = PictureDecoders.DecodeGif(app.packageName, File.ReadAllBytes(app.gifPath)); }
         catch (Exception e) when (e is IOException or InvalidDataException) { Debug.LogWarning(e.Message); return; }
         gifClock = blinkClock = 0;
+        if (group != null) group.alpha = 1;
+    }
+
+    private void RefreshBanner(PromoManager promo, int pick)
+    {
+        if (transform.parent is not { } parent || pick >= promo.appList.Count) return;
+        var app = curApp = promo.appList[pick];
+        if (parent.Find("title")?.GetComponent<Text>() is { } title) title.text = app.name;
+        if (parent.Find("Info")?.GetComponent<Text>() is { } info) info.text = app.description;
+        // Refreshed again for the next app of the rotation, the tile must still open its store page only once a tap.
+        if (parent.Find("touchArea")?.GetComponent<Button>() is { } touch && touch != boundTouchArea)
+        {
+            touch.onClick.AddListener(LinkToAppStore);
+            boundTouchArea = touch;
+        }
+        if (parent.GetComponent<Image>() is { } image && Picture(app.bannerPath) is { } t) image.sprite = Sprite.Create(t, app.packageName + "_banner");
         if (group != null) group.alpha = 1;
     }
 

@@ -66,7 +66,7 @@ public sealed partial class GameOverPanel
             UIManager.Instance.ShowTip("Got " + 3 * coins + " coins.", 1.5f);
             if (coinObj != null) CollectCoinsEff.CollectCoin(gameObject, Vector3.Zero, transform.InverseTransformPoint(coinObj.transform.position), coinObj, null);
             videoBtn?.SetActive(false);
-            adItem?.SetActive(GameServices.Get<IPromotion>().AppCount > 0);
+            ShowPromotion(true);
         }));
     }
 

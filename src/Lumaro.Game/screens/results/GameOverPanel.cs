@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Lumaro.Engine;
+using Lumaro.Game.Ads;
 using Lumaro.Game.Content;
 using Lumaro.Game.Core;
 using Lumaro.Game.Core.Panels;
@@ -20,7 +21,7 @@ namespace Lumaro.Game.Screens.Results;
 public sealed partial class GameOverPanel : UIBase
 {
     public Text? songNameText, scoreText, scoreBestText, addCoinText, coinText, videoCoinText, nextSongText;
-    public GameObject? adItem;
+    public AdItem? adItem;
     public SongItem? songItem;
     public Transform? ranking;
     /// <summary>The five rows of <see cref="ranking"/> ("item0" to "item4"), the player's first.</summary>
@@ -133,9 +134,17 @@ public sealed partial class GameOverPanel : UIBase
         songItem?.InitData(PlayerLocalData.GetNextPlaySongData(PlayerLocalData.GetPlayingSongIdx()), 0);
         bool x3 = runStars >= 3 && runCoins > 0;
         videoBtn?.SetActive(x3);
-        adItem?.SetActive(!x3);
+        ShowPromotion(!x3);
         RefreshRank();
-        if (adItem != null && adItem.activeSelf && GameServices.Get<IPromotion>().AppCount <= 0) adItem.SetActive(false);
+    }
+
+    /// <summary>Shows the promotion tile with the next app of the rotation, or hides it when there is no app.</summary>
+    private void ShowPromotion(bool show)
+    {
+        if (adItem == null) return;
+        bool on = show && GameServices.Get<IPromotion>().AppCount > 0;
+        adItem.gameObject.SetActive(on);
+        if (on) adItem.RereshData();
     }
 
     /// <summary>Writes the run into the song's record and the player's star total.</summary>

@@ -52,29 +52,23 @@ public static class GameOverPanelTemplate
         best.gameObject.SetActive(false);
         panel.newScoreSp = best.gameObject;
 
-        var earned = PanelKit.Box("coins", frame, new Vector2(-200, 44), new Vector2(210, 64), PanelStyle.Inset, 32);
+        var earned = PanelKit.Box("coins", frame, new Vector2(-250, 44), new Vector2(170, 64), PanelStyle.Inset, 32);
         earned.raycastTarget = false;
-        PanelKit.Picture("icon", earned.transform, "icon_coin", new Vector2(-72, 0), new Vector2(42, 42));
-        panel.addCoinText = PanelKit.FitLabel("addCoinText", earned.transform, "+ 0", PanelStyle.HeadingSize, PanelStyle.Gold, new Vector2(22, 0),
-            new Vector2(140, 50), bold: true);
+        PanelKit.Picture("icon", earned.transform, "icon_coin", new Vector2(-54, 0), new Vector2(42, 42));
+        panel.addCoinText = PanelKit.FitLabel("addCoinText", earned.transform, "+ 0", PanelStyle.HeadingSize, PanelStyle.Gold, new Vector2(20, 0),
+            new Vector2(110, 50), bold: true);
         var video = PanelKit.Button("videoBtn", frame, "X3", new Vector2(0, 44), new Vector2(150, 64), PanelStyle.Video, panel.CoinVideoBtnClick, fontSize: 32);
         PanelKit.Caption(video).rectTransform.anchoredPosition = new Vector2(22, 0);
         PanelKit.Caption(video).rectTransform.sizeDelta = new Vector2(80, 50);
         PanelKit.Picture("icon", video.transform, "icon_video", new Vector2(-40, 0), new Vector2(40, 40));
         panel.videoBtn = video.gameObject;
         panel.videoCoinText = PanelKit.Caption(video);
-        panel.coinText = PanelKit.Counter("balance", frame, "icon_coin", new Vector2(200, 44), 210, out var coinIcon);
+        panel.coinText = PanelKit.Counter("balance", frame, "icon_coin", new Vector2(250, 44), 170, out var coinIcon);
         panel.coinObj = coinIcon.gameObject;
-        var promo = PanelKit.Box("adItem", frame, new Vector2(0, 44), new Vector2(150, 64), PanelStyle.Inset, 20);
-        promo.raycastTarget = false;
-        var promoIcon = AppIconTemplate.Build(promo.transform, new Vector2(0.5f, 0.5f), new Vector2(-44, 4));
-        promoIcon.isShowName = false;
-        promoIcon.isShowNewIcon = false;
-        promoIcon.transform.localScale = new Vector3(0.36f);
-        promoIcon.gameObject.SetActive(true);
-        PanelKit.Label("more", promo.transform, "MORE\nGAMES", 18, PanelStyle.Muted, new Vector2(26, 0), new Vector2(90, 56), bold: true);
+        // In the place of the "X3" button, which is hidden whenever the tile shows.
+        var promo = AdItemTemplate.BuildCompact(frame, new Vector2(0, 44), new Vector2(290, 64));
         promo.gameObject.SetActive(false);
-        panel.adItem = promo.gameObject;
+        panel.adItem = promo;
 
         PanelKit.Label("boardLabel", frame, "TOP PLAYERS", PanelStyle.SmallSize, PanelStyle.Muted, new Vector2(-150, -14), new Vector2(300, 30), bold: true,
             alignment: TextAnchor.MiddleLeft);
