@@ -10,7 +10,7 @@ public static class GuiderPanelTemplate
 {
     public static readonly Vector2 VideoSize = new(360, 480);
     /// <summary>Where the finger lands and where it lifts, in the video's units from its centre (the clip draws them there).</summary>
-    public static readonly Vector2 TouchAt = new(0, -150), ReleaseAt = new(0, -150);
+    public static readonly Vector2 TouchAt = new(0, -164), ReleaseAt = new(0, -164);
 
     public static GameObject Build(Transform? parent)
     {
