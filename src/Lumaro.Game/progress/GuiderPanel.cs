@@ -31,6 +31,8 @@ public sealed class GuiderPanel : UIBase
             var clip = Resources.Load<VideoClip>(GuideClip);
             if (clip == null) { Debug.LogError("the guide video " + GuideClip + " is missing"); return; }
             view.video.clip = clip;
+            view.video.loopPointReached -= OnLoopPoint;
+            view.video.loopPointReached += OnLoopPoint;
             view.videoImage.sprite = Sprite.Create(view.video.texture!, clip.name);
         }
         PlayVideo1();
@@ -46,15 +48,16 @@ public sealed class GuiderPanel : UIBase
     // The effects follow the clip's own clock, so a clip that stalls on a slow frame stays in step with them.
     protected override void Update()
     {
-        if (view?.video is not { clip: not null } v || !gameObject.activeInHierarchy) return;
-        if (!v.isPlaying)
-        {
-            // A clip that stopped on a broken frame, or has no length, would restart every frame.
-            if (v.error == null && v.length > 0) PlayVideo1();
-            return;
-        }
+        if (view?.video is not { isPlaying: true } v) return;
         if (!touchShown && v.time >= v.length / 3) { touchShown = true; Restart(view.touchFx); }
         if (!releaseShown && v.time >= v.length * ReleaseAt) { releaseShown = true; Restart(view.releaseFx); }
+    }
+
+    // Only a clip that reached its end loops: one stopped by the panel's closing or by a broken frame stays stopped,
+    // and one without length would restart every frame.
+    private void OnLoopPoint(VideoPlayer v)
+    {
+        if (v.length > 0 && gameObject.activeInHierarchy) PlayVideo1();
     }
 
     public void CheckBtn()

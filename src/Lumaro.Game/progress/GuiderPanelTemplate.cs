@@ -37,9 +37,10 @@ public static class GuiderPanelTemplate
         var label = PanelKit.Label("checkText", frame, "Don't show again", PanelStyle.SmallSize, PanelStyle.Body, new Vector2(40, -250), new Vector2(300, 44), alignment: TextAnchor.MiddleLeft);
         label.raycastTarget = true;
         label.gameObject.AddComponent<Button>().onClick.AddListener(panel.CheckBtn);
-        PanelKit.Button("okBtn", frame, "Got it", new Vector2(0, -340), new Vector2(300, PanelStyle.ButtonHeight), PanelStyle.Primary, panel.AcceptTouch);
+        var ok = PanelKit.Button("okBtn", frame, "Got it", new Vector2(0, -340), new Vector2(300, PanelStyle.ButtonHeight), PanelStyle.Primary, panel.AcceptTouch);
 
-        panel.view = new GuiderPanelView { video = player, videoImage = videoImage, touchFx = touch, releaseFx = release, checkMark = mark.gameObject };
+        panel.view = new GuiderPanelView { video = player, videoImage = videoImage, touchFx = touch, releaseFx = release, checkMark = mark.gameObject,
+            checkBtn = boxButton, okBtn = ok };
         touch.SetActive(false);
         release.SetActive(false);
         panel.bgform = frame;

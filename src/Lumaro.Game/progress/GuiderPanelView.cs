@@ -10,4 +10,5 @@ public sealed class GuiderPanelView
     /// <summary>The touch effect (where the finger lands) and the release effect (where it lifts over the gap).</summary>
     public GameObject touchFx = null!, releaseFx = null!;
     public GameObject checkMark = null!;
+    public Button checkBtn = null!, okBtn = null!;
 }
