@@ -82,6 +82,7 @@ public sealed class GuiderPanel : UIBase
         fx.SetActive(true);
         fx.transform.DOKill();
         fx.transform.localScale = Vector3.One * 0.4f;
-        fx.transform.DOScale(1.3f, 0.5f).SetEase(Ease.OutQuad);
+        // A ring left on screen would mark a spot the finger has already dragged away from.
+        fx.transform.DOScale(1.3f, 0.6f).SetEase(Ease.OutQuad).OnComplete(() => fx.SetActive(false));
     }
 }
