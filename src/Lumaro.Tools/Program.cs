@@ -12,6 +12,7 @@ public static class Program
         "  validate-level SONG-OR-FOLDER   check a song's note and terrain files\n" +
         "  make-content [--seed N]         regenerate the built-in and server content\n" +
         "  make-ads                        regenerate the rewarded clips, the in-house video and the promotion catalogue\n" +
+        "  make-guide                      regenerate the guide video of the guide panel\n" +
         "  check-content [SONG...]         measure the generated audio against its targets\n" +
         "  import-song FILE [--data-dir DIR]  make a playable song of an MP3, Ogg Vorbis or WAV file\n" +
         "  remove-song [TITLE-OR-ID] [--data-dir DIR]  remove an imported song (without a title: list them)";
@@ -27,6 +28,7 @@ public static class Program
             case "validate-level": return ValidateLevelCommand.Run(rest);
             case "make-content": return MakeContentCommand.Run(rest);
             case "make-ads": return Commands.MakeAdsCommand.Run(rest);
+            case "make-guide": return Commands.MakeGuideCommand.Run(rest);
             case "check-content": return Content.Check.ContentCheckCommand.Run(rest);
             case "import-song": return ImportSongCommand.Run(rest);
             case "remove-song": return RemoveSongCommand.Run(rest);

@@ -39,7 +39,7 @@ internal static class GamePanels
         new(UIType.BATTLEEND, "BattleEndPanel", CloseByBack: true, BattleEndPanelTemplate.Build),
         new(UIType.CHALLENGE, "ChallengePanel", CloseByBack: true, ChanllengePanelTemplate.Build),
         new(UIType.WARNING, "WarningPanel", CloseByBack: true, WarnPanel.Build),
-        new(UIType.GUIDER, "GuiderPanel", CloseByBack: true),
+        new(UIType.GUIDER, "GuiderPanel", CloseByBack: true, GuiderPanelTemplate.Build),
         new(UIType.PROTOCO, "ProtocolPanel", CloseByBack: false, ProtocolPanelTemplate.Build),
         new(UIType.ADS, "AdsPanel", CloseByBack: false, AdsPanelTemplate.Build),
     };

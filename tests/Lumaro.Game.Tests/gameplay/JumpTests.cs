@@ -4,6 +4,7 @@ using Lumaro.Game.Content;
 using Lumaro.Game.Content.Levels;
 using Lumaro.Game.Core;
 using Lumaro.Game.Gameplay;
+using Lumaro.Game.Player;
 
 namespace Lumaro.Game.Tests.Gameplay;
 
@@ -95,6 +96,17 @@ public class JumpTests
         Assert.True(h.Platform.RunUntil(() => h.Panels.Count > 0, 25));
         Assert.Equal(new[] { UIManager.UIType.GAMEOVER, UIManager.UIType.GUIDER }, h.Panels);
         Assert.Equal(0, DataManager.Instance.fallDieCount);
+    }
+
+    [Fact]
+    public void Once_the_guide_is_turned_off_no_number_of_falls_brings_it_up()
+    {
+        var h = Started();
+        PlayerLocalData.SetDontShowGuide(1);
+        DataManager.Instance.fallDieCount = 5;
+        Assert.True(h.Platform.RunUntil(() => h.Panels.Count > 0, 25));
+        h.Platform.Advance(0.5);
+        Assert.Equal(new[] { UIManager.UIType.GAMEOVER }, h.Panels);
     }
 
     [Fact]

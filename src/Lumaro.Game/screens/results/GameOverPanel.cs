@@ -78,8 +78,16 @@ public sealed partial class GameOverPanel : UIBase
         string song = curSong?.SongName ?? "";
         if (PlayerLocalData.CanShowTrialTheme(song)) MenuPanels.ShowLater(this, UIManager.UIType.TRIAL, 0f);
         else if (!PlayerLocalData.IsFirstPlay && PlayerLocalData.CanShowRate())
-            MenuPanels.ShowLater(this, UIManager.UIType.RATE, 2f, p => (p as IExitModePanel)?.SetIsExit(false));
+            this.DelayToInvokeDo(OfferRate, 2f);
         else if (!PlayerLocalData.IsAcceptWarning()) MenuPanels.ShowLater(this, UIManager.UIType.WARNING, 2f);
+    }
+
+    // The guide video after repeated falls opens with the results; a prompt over it would hide the video, so the
+    // prompt waits for a later result.
+    private void OfferRate()
+    {
+        if (UIManager.Instance.IsActive(UIManager.UIType.GUIDER)) return;
+        MenuPanels.ShowLater(this, UIManager.UIType.RATE, 0f, p => (p as IExitModePanel)?.SetIsExit(false));
     }
 
     private void StarSlots()

@@ -62,7 +62,7 @@ public static class AdClipMaker
         _ => Shape.RoundRect(cx - r * 0.8f, cy - r * 0.8f, cx + r * 0.8f, cy + r * 0.8f, r * 0.2f).Subtract(Shape.RoundRect(cx - r * 0.3f, cy - r * 0.3f, cx + r * 0.3f, cy + r * 0.3f, r * 0.1f)),
     };
 
-    private static byte[] Jpeg(Canvas c)
+    internal static byte[] Jpeg(Canvas c)
     {
         var rgba = c.ToRgba8();
         var rgb = new byte[c.Width * c.Height * 3];

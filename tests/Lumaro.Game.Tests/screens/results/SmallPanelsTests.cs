@@ -5,6 +5,7 @@ using Lumaro.Game.Core;
 using Lumaro.Game.Screens.Results;
 using Lumaro.Game.Player;
 using Lumaro.Game.Progress;
+using Lumaro.TestSupport;
 
 namespace Lumaro.Game.Tests.Screens.Results;
 
@@ -62,5 +63,21 @@ public sealed class SmallPanelsTests : IDisposable
         host.Show<GameOverPanel>(UIType.GAMEOVER);
         Assert.False(host.UI.IsActive(UIType.SETTING));
         Assert.True(host.UI.IsActive(UIType.GAMEOVER));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_rating_prompt_follows_the_results_unless_the_guide_video_opened_with_them(bool guide)
+    {
+        var video = Path.Combine(host.Services.Root, "assets", "Resources", "Video");
+        Directory.CreateDirectory(video);
+        File.Copy(TestRepository.PathOf("assets", "Resources", "Video", "guide.avi"), Path.Combine(video, "guide.avi"));
+        Assert.True(PlayerLocalData.CanShowRate());
+        host.UI.ShowPanel(UIType.GAMEOVER, false);
+        if (guide) host.UI.ShowPanel(UIType.GUIDER, true);
+        host.Platform.Advance(2.5);
+        Assert.Equal(!guide, host.UI.IsActive(UIType.RATE));
+        Assert.Equal(guide, host.UI.IsActive(UIType.GUIDER));
     }
 }
