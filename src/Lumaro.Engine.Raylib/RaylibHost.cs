@@ -87,6 +87,8 @@ public static class RaylibHost
         int fps = int.MinValue;
         bool shotPending = !string.IsNullOrEmpty(options.screenshotPath);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        // The window tests open one host after another in one process; the last one's quit must not end this one.
+        Application.ClearQuitRequest();
         options.onStart?.Invoke();
         double last = Clock.RealSeconds;
         FramesDrawn = 0;

@@ -87,6 +87,9 @@ public static class Application
 
     internal static void RaiseQuitting() => quitting?.Invoke();
 
+    /// <summary>Forgets a quit asked of an earlier host in this process, so a window opened again runs.</summary>
+    internal static void ClearQuitRequest() => quitRequested = false;
+
     internal static void Reset()
     {
         quitRequested = false; isFocused = true; isPaused = false; targetFrameRate = 60; quitting = null;
