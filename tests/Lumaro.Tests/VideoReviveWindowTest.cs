@@ -11,6 +11,7 @@ using Lumaro.Game.Player;
 using Lumaro.Game.Screens.Results;
 using Xunit;
 using Xunit.Abstractions;
+using static Lumaro.Tests.WindowScript;
 using UIType = Lumaro.Game.Core.UIManager.UIType;
 
 namespace Lumaro.Tests;
@@ -29,60 +30,7 @@ public sealed class VideoReviveWindowTest
     {
         using var display = new VirtualDisplay();
         if (display.SkipReason != null) { output.WriteLine("skipped: " + display.SkipReason); return; }
-        var data = ExecutableRun.TempDir("video-revive");
-        var steps = new List<string>();
-        Exception? failure = null;
-        var script = new Stack<IEnumerator>();
-        var contentRoot = Application.contentRoot;
-        try
-        {
-            Application.SetPersistentDataPath(data);
-            Application.contentRoot = AppContext.BaseDirectory;
-            GameSettings.Load(new[] { "--main-ad-fill", "fail", "--backup-ad-fill", "off" });
-            var options = LaunchOptions.Parse(new[] { "--play", "Skyline Run", "--mode", "endless", "--autoplay" });
-            var host = new RaylibHostOptions
-            {
-                quitAfter = 240f,
-                // Another test process's window on this display may take the real focus; its pause would stall the script.
-                followWindowFocus = false,
-                onStart = () =>
-                {
-                    RaylibAudioOutput.Start();
-                    GameBoot.Start(options);
-                    PlayerLocalData.SetAcceptProctol(1);
-                    script.Push(Script(steps));
-                },
-                onFrame = () =>
-                {
-                    if (script.Count == 0 || failure != null) return;
-                    try
-                    {
-                        while (script.Count > 0)
-                        {
-                            var top = script.Peek();
-                            if (!top.MoveNext()) { script.Pop(); continue; }
-                            if (top.Current is IEnumerator nested) { script.Push(nested); continue; }
-                            break;
-                        }
-                        if (script.Count == 0) Application.Quit();
-                    }
-                    catch (Exception e)
-                    {
-                        failure = e;
-                        Application.Quit();
-                    }
-                },
-            };
-            RaylibHost.Run(host);
-        }
-        finally
-        {
-            RaylibAudioOutput.Stop();
-            Application.contentRoot = contentRoot;
-            foreach (var s in steps) output.WriteLine(s);
-            try { Directory.Delete(data, true); } catch (IOException) { }
-        }
-        if (failure != null) throw new Xunit.Sdk.XunitException($"{failure}\nsteps done: {string.Join("; ", steps)}");
+        var steps = WindowScript.Run(output, "video-revive", new[] { "--main-ad-fill", "fail", "--backup-ad-fill", "off" }, new[] { "--play", "Skyline Run", "--mode", "endless", "--autoplay" }, Script);
         Assert.Contains("resumed", steps);
     }
 
@@ -154,27 +102,5 @@ public sealed class VideoReviveWindowTest
         yield return null;
         Input.QueuePointer(PointerAction.Release, at);
         yield return null;
-    }
-
-    private static IEnumerator Until(Func<bool> condition, float seconds, string what) => Until(condition, seconds, () => what);
-
-    private static IEnumerator Until(Func<bool> condition, float seconds, Func<string> what)
-    {
-        float until = Time.unscaledTime + seconds;
-        while (!condition())
-        {
-            if (Time.unscaledTime >= until) Check(false, $"timed out waiting: {what()}");
-            yield return null;
-        }
-    }
-
-    private static IEnumerator Frames(int n)
-    {
-        for (int i = 0; i < n; i++) yield return null;
-    }
-
-    private static void Check(bool ok, string what)
-    {
-        if (!ok) throw new InvalidOperationException(what);
     }
 }

@@ -6,6 +6,7 @@ using Lumaro.Engine.Raylib;
 using Lumaro.Engine.Raylib.Tests;
 using Xunit;
 using Xunit.Abstractions;
+using static Lumaro.Tests.WindowScript;
 using UIType = Lumaro.Game.Core.UIManager.UIType;
 using Lumaro.Game.Content.Levels;
 using Lumaro.Game.Core;
@@ -31,62 +32,7 @@ public sealed class WindowRestartsTest
     {
         using var display = new VirtualDisplay();
         if (display.SkipReason != null) { output.WriteLine("skipped: " + display.SkipReason); return; }
-        var data = ExecutableRun.TempDir("window-restarts");
-        var steps = new List<string>();
-        Exception? failure = null;
-        var script = new Stack<IEnumerator>();
-        var contentRoot = Application.contentRoot;
-        try
-        {
-            Application.SetPersistentDataPath(data);
-            Application.contentRoot = AppContext.BaseDirectory;
-            GameSettings.Load(Array.Empty<string>());
-            var options = LaunchOptions.Parse(new[] { "--play", "Skyline Run", "--mode", "endless", "--autoplay" });
-            var host = new RaylibHostOptions
-            {
-                quitAfter = 240f,
-                // The script moves the focus itself; a window another test process opens on this display takes the
-                // real focus, and the pause that follows stalled the script ("timed out waiting: a jump").
-                followWindowFocus = false,
-                onStart = () =>
-                {
-                    RaylibAudioOutput.Start();
-                    GameBoot.Start(options);
-                    PlayerLocalData.SetAcceptProctol(1); // the pause button shows once the terms are accepted
-                    script.Push(Script(steps));
-                },
-                onFrame = () =>
-                {
-                    if (script.Count == 0 || failure != null) return;
-                    try
-                    {
-                        // One frame of the script: nested steps run inside their caller.
-                        while (script.Count > 0)
-                        {
-                            var top = script.Peek();
-                            if (!top.MoveNext()) { script.Pop(); continue; }
-                            if (top.Current is IEnumerator nested) { script.Push(nested); continue; }
-                            break;
-                        }
-                        if (script.Count == 0) Application.Quit();
-                    }
-                    catch (Exception e)
-                    {
-                        failure = e;
-                        Application.Quit();
-                    }
-                },
-            };
-            RaylibHost.Run(host);
-        }
-        finally
-        {
-            RaylibAudioOutput.Stop();
-            Application.contentRoot = contentRoot;
-            foreach (var s in steps) output.WriteLine(s);
-            try { Directory.Delete(data, true); } catch (IOException) { }
-        }
-        if (failure != null) throw new Xunit.Sdk.XunitException($"{failure}\nsteps done: {string.Join("; ", steps)}");
+        var steps = WindowScript.Run(output, "window-restarts", Array.Empty<string>(), new[] { "--play", "Skyline Run", "--mode", "endless", "--autoplay" }, Script);
         Assert.Contains("revived", steps);
     }
 
@@ -186,27 +132,5 @@ public sealed class WindowRestartsTest
         yield return null;
         Input.QueuePointer(PointerAction.Release, at);
         yield return null;
-    }
-
-    private static IEnumerator Until(Func<bool> condition, float seconds, string what) => Until(condition, seconds, () => what);
-
-    private static IEnumerator Until(Func<bool> condition, float seconds, Func<string> what)
-    {
-        float until = Time.unscaledTime + seconds;
-        while (!condition())
-        {
-            if (Time.unscaledTime >= until) Check(false, $"timed out waiting: {what()}");
-            yield return null;
-        }
-    }
-
-    private static IEnumerator Frames(int n)
-    {
-        for (int i = 0; i < n; i++) yield return null;
-    }
-
-    private static void Check(bool ok, string what)
-    {
-        if (!ok) throw new InvalidOperationException(what);
     }
 }

@@ -100,7 +100,7 @@ internal sealed class TypeUses
                 Add(gi.ElementType, found);
                 foreach (var a in gi.GenericArguments) Add(a, found);
                 return;
-            case TypeSpecification spec: Add(spec.ElementType, found); return;
+            case TypeSpecification wrapper: Add(wrapper.ElementType, found); return;
             case GenericParameter: return;
         }
         if (tr.Scope != module && tr.Module != module) return;
